@@ -1,0 +1,8 @@
+namespace Escape.Engine.Logging;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,608 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+using System.Text.Json;
+using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
+using Escape.Engine.Tasks;
+
+namespace Escape.Engine.Scenes;
+
+/// <summary>
+/// Turns authored JSON values into field values by reflection: public fields and fields marked
+/// <see cref="AuthoredAttribute"/>; numbers, texts, flags, enumerations (by name, integers accepted), vectors,
+/// colours, lists, arrays, dictionaries, nested records, click bindings and references by path ("@Root/Child#Type").
+/// References are only recorded here; <see cref="ResolveReferences"/> sets them once every object exists.
+/// </summary>
+internal sealed class FieldBinder
+{
+    private readonly FieldConverters converters;
+    private readonly List<PendingReference> references = new();
+    private readonly List<PendingCall> calls = new();
+
+    public FieldBinder(FieldConverters converters) => this.converters = converters;
+
+    public static IEnumerable<FieldInfo> AuthoredFields(Type type)
+    {
+        for (var t = type; t is not null && t != typeof(object) && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral)
+                {
+                    continue;
+                }
+                if (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute)))
+                {
+                    yield return f;
+                }
+            }
+        }
+    }
+
+    public static FieldInfo? FindField(Type type, string name) =>
+        AuthoredFields(type).FirstOrDefault(f => f.Name == name);
+
+    /// <summary>Sets the fields named in a JSON object on an instance; every name must be a field.</summary>
+    public void BindFields(object instance, JsonElement json, BindContext context, ISet<string>? skip = null)
+    {
+        var type = instance.GetType();
+        if (type.IsValueType)
+        {
+            throw new InvalidOperationException("Value records are bound through Bind, not BindFields.");
+        }
+        foreach (var property in json.EnumerateObject())
+        {
+            if (skip is not null && skip.Contains(property.Name))
+            {
+                continue;
+            }
+            var field = FindField(type, property.Name)
+                ?? throw context.Child(property.Name).Error($"unknown field '{property.Name}' on {type.Name}");
+            var fieldContext = context.Child(property.Name);
+            if (IsReference(field.FieldType))
+            {
+                Reference(property.Value, field.FieldType, fieldContext, field.IsDefined(typeof(RequiredAttribute)), v => field.SetValue(instance, v));
+                continue;
+            }
+            field.SetValue(instance, Bind(field.FieldType, property.Value, fieldContext, field.GetValue(instance)));
+        }
+    }
+
+    public object? Bind(Type type, JsonElement json, BindContext context, object? existing = null)
+    {
+        if (converters.TryGet(type, out var converter))
+        {
+            return converter(json, context);
+        }
+        var nullable = Nullable.GetUnderlyingType(type);
+        if (nullable is not null)
+        {
+            return json.ValueKind == JsonValueKind.Null ? null : Bind(nullable, json, context);
+        }
+        if (type == typeof(string))
+        {
+            return json.ValueKind switch
+            {
+                JsonValueKind.String => json.GetString(),
+                JsonValueKind.Null => null,
+                _ => throw WrongType(context, "a text", json),
+            };
+        }
+        if (type == typeof(bool))
+        {
+            return json.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw WrongType(context, "true or false", json),
+            };
+        }
+        if (type.IsEnum)
+        {
+            return BindEnum(type, json, context);
+        }
+        if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte) || type == typeof(uint))
+        {
+            if (json.ValueKind != JsonValueKind.Number || !json.TryGetInt64(out var whole))
+            {
+                throw WrongType(context, "a whole number", json);
+            }
+            try
+            {
+                return Convert.ChangeType(whole, type, System.Globalization.CultureInfo.InvariantCulture);
+            }
+            catch (OverflowException)
+            {
+                throw context.Error($"{whole} is out of range for {type.Name}");
+            }
+        }
+        if (type == typeof(float) || type == typeof(double))
+        {
+            if (json.ValueKind != JsonValueKind.Number)
+            {
+                throw WrongType(context, "a number", json);
+            }
+            return type == typeof(float) ? json.GetSingle() : json.GetDouble();
+        }
+        if (type == typeof(Vector2))
+        {
+            var v = Numbers(json, context, 2, 2);
+            return new Vector2(v[0], v[1]);
+        }
+        if (type == typeof(Vector3))
+        {
+            var v = Numbers(json, context, 2, 3);
+            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+        }
+        if (type == typeof(Color))
+        {
+            if (json.ValueKind == JsonValueKind.String && Color.TryParseHex(json.GetString()!, out var hex))
+            {
+                return hex;
+            }
+            if (json.ValueKind != JsonValueKind.Array)
+            {
+                throw WrongType(context, "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])", json);
+            }
+            var c = Numbers(json, context, 3, 4);
+            return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1f);
+        }
+        if (type == typeof(CallList))
+        {
+            return BindCalls(json, context);
+        }
+        if (IsReference(type))
+        {
+            throw context.Error("references are only allowed in fields, lists and dictionaries of class records");
+        }
+        if (type.IsArray)
+        {
+            return BindArray(type.GetElementType()!, json, context);
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            return BindList(type, json, context);
+        }
+        if (IsDictionary(type, out var keyType, out var valueType))
+        {
+            return BindDictionary(type, keyType, valueType, json, context);
+        }
+        return BindRecord(type, json, context, existing);
+    }
+
+    private static ContentException WrongType(BindContext context, string expected, JsonElement json) =>
+        context.Error($"expected {expected}, found {Describe(json)}");
+
+    private static string Describe(JsonElement json) => json.ValueKind switch
+    {
+        JsonValueKind.String => $"the text \"{json.GetString()}\"",
+        JsonValueKind.Number => $"the number {json.GetRawText()}",
+        JsonValueKind.True or JsonValueKind.False => json.GetRawText(),
+        JsonValueKind.Null => "null",
+        JsonValueKind.Array => "a list",
+        JsonValueKind.Object => "an object",
+        _ => json.ValueKind.ToString(),
+    };
+
+    private static object BindEnum(Type type, JsonElement json, BindContext context)
+    {
+        if (json.ValueKind == JsonValueKind.String)
+        {
+            var text = json.GetString()!;
+            if (Enum.GetNames(type).Contains(text, StringComparer.Ordinal))
+            {
+                return Enum.Parse(type, text);
+            }
+            throw context.Error($"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
+        }
+        if (json.ValueKind == JsonValueKind.Number && json.TryGetInt64(out var n))
+        {
+            var value = Enum.ToObject(type, n);
+            if (Enum.IsDefined(type, value) || type.IsDefined(typeof(FlagsAttribute)))
+            {
+                return value;
+            }
+            throw context.Error($"{n} is not a value of {type.Name}");
+        }
+        throw WrongType(context, $"a value of {type.Name}", json);
+    }
+
+    private static float[] Numbers(JsonElement json, BindContext context, int min, int max)
+    {
+        if (json.ValueKind == JsonValueKind.Object)
+        {
+            var names = new[] { "x", "y", "z", "w" };
+            var values = new List<float>();
+            foreach (var p in json.EnumerateObject())
+            {
+                var at = Array.IndexOf(names, p.Name);
+                if (at < 0 || at >= max)
+                {
+                    throw context.Error($"unknown component '{p.Name}' of a vector");
+                }
+            }
+            for (var i = 0; i < max; i++)
+            {
+                if (json.TryGetProperty(names[i], out var v))
+                {
+                    values.Add(ReadNumber(v, context));
+                }
+                else if (i < min)
+                {
+                    values.Add(0f);
+                }
+            }
+            return values.ToArray();
+        }
+        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() < min || json.GetArrayLength() > max)
+        {
+            throw WrongType(context, min == max ? $"a list of {min} numbers" : $"a list of {min} to {max} numbers", json);
+        }
+        return json.EnumerateArray().Select(v => ReadNumber(v, context)).ToArray();
+    }
+
+    private static float ReadNumber(JsonElement v, BindContext context) =>
+        v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw WrongType(context, "a number", v);
+
+    private object BindArray(Type element, JsonElement json, BindContext context)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            throw WrongType(context, "a list", json);
+        }
+        var array = Array.CreateInstance(element, json.GetArrayLength());
+        var i = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            var at = i;
+            if (IsReference(element))
+            {
+                Reference(item, element, context.Index(at), required: false, v => array.SetValue(v, at));
+            }
+            else
+            {
+                array.SetValue(Bind(element, item, context.Index(at)), at);
+            }
+            i++;
+        }
+        return array;
+    }
+
+    private object BindList(Type type, JsonElement json, BindContext context)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            throw WrongType(context, "a list", json);
+        }
+        var element = type.GetGenericArguments()[0];
+        var list = (IList)Activator.CreateInstance(type)!;
+        var i = 0;
+        foreach (var item in json.EnumerateArray())
+        {
+            var at = i;
+            if (IsReference(element))
+            {
+                list.Add(null);
+                Reference(item, element, context.Index(at), required: false, v => list[at] = v);
+            }
+            else
+            {
+                list.Add(Bind(element, item, context.Index(at)));
+            }
+            i++;
+        }
+        return list;
+    }
+
+    private static bool IsDictionary(Type type, out Type key, out Type value)
+    {
+        key = value = typeof(object);
+        if (!type.IsGenericType)
+        {
+            return false;
+        }
+        var d = type.GetGenericTypeDefinition();
+        if (d != typeof(Dictionary<,>) && d != typeof(OrderedDictionary<,>))
+        {
+            return false;
+        }
+        var args = type.GetGenericArguments();
+        key = args[0];
+        value = args[1];
+        return true;
+    }
+
+    private object BindDictionary(Type type, Type keyType, Type valueType, JsonElement json, BindContext context)
+    {
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw WrongType(context, "an object of named entries", json);
+        }
+        var dictionary = (IDictionary)Activator.CreateInstance(type)!;
+        foreach (var entry in json.EnumerateObject())
+        {
+            var entryContext = context.Child(entry.Name);
+            var key = BindKey(keyType, entry.Name, entryContext);
+            if (dictionary.Contains(key))
+            {
+                throw entryContext.Error($"the key '{entry.Name}' appears twice");
+            }
+            if (IsReference(valueType))
+            {
+                dictionary.Add(key, null);
+                Reference(entry.Value, valueType, entryContext, required: false, v => dictionary[key] = v);
+            }
+            else
+            {
+                dictionary.Add(key, Bind(valueType, entry.Value, entryContext));
+            }
+        }
+        return dictionary;
+    }
+
+    private static object BindKey(Type keyType, string text, BindContext context)
+    {
+        if (keyType == typeof(string))
+        {
+            return text;
+        }
+        if (keyType.IsEnum)
+        {
+            if (Enum.GetNames(keyType).Contains(text, StringComparer.Ordinal))
+            {
+                return Enum.Parse(keyType, text);
+            }
+            if (long.TryParse(text, out var n) && Enum.IsDefined(keyType, Enum.ToObject(keyType, n)))
+            {
+                return Enum.ToObject(keyType, n);
+            }
+            throw context.Error($"'{text}' is not a value of {keyType.Name}");
+        }
+        if (keyType == typeof(int) && int.TryParse(text, out var i))
+        {
+            return i;
+        }
+        throw context.Error($"'{text}' cannot be a key of type {keyType.Name}");
+    }
+
+    private object BindRecord(Type type, JsonElement json, BindContext context, object? existing)
+    {
+        if (json.ValueKind == JsonValueKind.Null && !type.IsValueType)
+        {
+            return null!;
+        }
+        if (json.ValueKind != JsonValueKind.Object)
+        {
+            throw WrongType(context, $"an object ({type.Name})", json);
+        }
+        if (type.IsAbstract || type.IsInterface || (!type.IsValueType && type.GetConstructor(Type.EmptyTypes) is null))
+        {
+            throw context.Error($"{type.Name} cannot be authored (it needs a public constructor without arguments)");
+        }
+        if (type.IsValueType)
+        {
+            var box = existing ?? Activator.CreateInstance(type)!;
+            foreach (var property in json.EnumerateObject())
+            {
+                var field = FindField(type, property.Name)
+                    ?? throw context.Child(property.Name).Error($"unknown field '{property.Name}' on {type.Name}");
+                if (IsReference(field.FieldType))
+                {
+                    throw context.Child(property.Name).Error("references are only allowed in fields, lists and dictionaries of class records");
+                }
+                field.SetValue(box, Bind(field.FieldType, property.Value, context.Child(property.Name), field.GetValue(box)));
+            }
+            return box;
+        }
+        var instance = existing ?? Activator.CreateInstance(type)!;
+        BindFields(instance, json, context);
+        return instance;
+    }
+
+    public static bool IsReference(Type type) =>
+        type == typeof(GameObject) || typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !IsCollectionInterface(type));
+
+    private static bool IsCollectionInterface(Type type) => typeof(IEnumerable).IsAssignableFrom(type);
+
+    private void Reference(JsonElement json, Type type, BindContext context, bool required, Action<object?> set)
+    {
+        if (json.ValueKind == JsonValueKind.Null)
+        {
+            if (required)
+            {
+                throw context.Error("missing required reference");
+            }
+            set(null);
+            return;
+        }
+        if (json.ValueKind != JsonValueKind.String || json.GetString() is not { } text || !text.StartsWith('@'))
+        {
+            throw WrongType(context, "a reference (\"@Path/To/Object\" or \"@Path#Type\")", json);
+        }
+        references.Add(new PendingReference(text, type, context, set));
+    }
+
+    private CallList BindCalls(JsonElement json, BindContext context)
+    {
+        if (json.ValueKind != JsonValueKind.Array)
+        {
+            throw WrongType(context, "a list of calls ({\"target\", \"method\", \"args\"})", json);
+        }
+        var list = new CallList();
+        var i = 0;
+        foreach (var call in json.EnumerateArray())
+        {
+            var callContext = context.Index(i++);
+            if (call.ValueKind != JsonValueKind.Object)
+            {
+                throw WrongType(callContext, "a call object", call);
+            }
+            string? target = null, method = null;
+            JsonElement args = default;
+            foreach (var p in call.EnumerateObject())
+            {
+                switch (p.Name)
+                {
+                    case "target":
+                        target = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : throw WrongType(callContext.Child("target"), "a reference", p.Value);
+                        break;
+                    case "method":
+                        method = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString() : throw WrongType(callContext.Child("method"), "a method name", p.Value);
+                        break;
+                    case "args":
+                        args = p.Value.ValueKind == JsonValueKind.Array ? p.Value.Clone() : throw WrongType(callContext.Child("args"), "a list", p.Value);
+                        break;
+                    default:
+                        throw callContext.Child(p.Name).Error($"unknown field '{p.Name}' of a call");
+                }
+            }
+            if (target is null || !target.StartsWith('@'))
+            {
+                throw callContext.Child("target").Error("missing required reference");
+            }
+            if (string.IsNullOrEmpty(method))
+            {
+                throw callContext.Child("method").Error("a call needs a method name");
+            }
+            calls.Add(new PendingCall(list, target, method, args, callContext));
+        }
+        return list;
+    }
+
+    /// <summary>Sets every recorded reference and binds every click call; the first that fails is reported.</summary>
+    public void ResolveReferences(Func<string, GameObject?> findPath)
+    {
+        foreach (var r in references)
+        {
+            r.Set(Resolve(r.Text, r.Type, r.Context, findPath));
+        }
+        foreach (var c in calls)
+        {
+            var target = Resolve(c.Target, typeof(object), c.Context.Child("target"), findPath);
+            c.List.AddAuthored(MakeCall(target!, c));
+        }
+    }
+
+    private static object? Resolve(string text, Type type, BindContext context, Func<string, GameObject?> findPath)
+    {
+        var body = text[1..];
+        var hash = body.IndexOf('#');
+        var path = hash < 0 ? body : body[..hash];
+        var typeName = hash < 0 ? null : body[(hash + 1)..];
+        var o = findPath(path) ?? throw context.Error($"unresolved reference '{text}': no object at '{path}'");
+        if (type == typeof(GameObject))
+        {
+            return typeName is null ? o : throw context.Error($"reference '{text}' names a component but the field holds an object");
+        }
+        if (typeName is null)
+        {
+            if (type == typeof(object))
+            {
+                return o;
+            }
+            return o.Components.FirstOrDefault(type.IsInstanceOfType)
+                ?? throw context.Error($"unresolved reference '{text}': '{path}' has no {type.Name}");
+        }
+        var component = o.Components.FirstOrDefault(c => c.GetType().Name == typeName || c.GetType().FullName == typeName)
+            ?? throw context.Error($"unresolved reference '{text}': '{path}' has no {typeName}");
+        if (!type.IsInstanceOfType(component))
+        {
+            throw context.Error($"reference '{text}' is a {typeName}, not a {type.Name}");
+        }
+        return component;
+    }
+
+    private Action MakeCall(object target, PendingCall call)
+    {
+        var argCount = call.Args.ValueKind == JsonValueKind.Array ? call.Args.GetArrayLength() : 0;
+        var candidates = new List<object>();
+        if (target is GameObject o)
+        {
+            candidates.AddRange(o.Components);
+            candidates.Add(o);
+        }
+        else
+        {
+            candidates.Add(target);
+        }
+        foreach (var candidate in candidates)
+        {
+            foreach (var m in candidate.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public))
+            {
+                if (m.Name != call.Method || m.GetParameters().Length != argCount || m.IsGenericMethodDefinition)
+                {
+                    continue;
+                }
+                var args = TryBindArguments(m, call);
+                if (args is null)
+                {
+                    continue;
+                }
+                var receiver = candidate;
+                return () => InvokeCall(receiver, m, args);
+            }
+        }
+        throw call.Context.Child("method").Error(
+            $"no public method '{call.Method}' taking {argCount} matching argument(s) on '{call.Target}'");
+    }
+
+    private object?[]? TryBindArguments(MethodInfo method, PendingCall call)
+    {
+        var parameters = method.GetParameters();
+        var values = new object?[parameters.Length];
+        var i = 0;
+        if (call.Args.ValueKind != JsonValueKind.Array)
+        {
+            return values;
+        }
+        foreach (var a in call.Args.EnumerateArray())
+        {
+            try
+            {
+                values[i] = Bind(parameters[i].ParameterType, a, call.Context.Child("args").Index(i));
+            }
+            catch (ContentException)
+            {
+                return null;
+            }
+            i++;
+        }
+        return values;
+    }
+
+    private static void InvokeCall(object receiver, MethodInfo method, object?[] args)
+    {
+        object? result;
+        try
+        {
+            result = method.Invoke(receiver, args);
+        }
+        catch (TargetInvocationException error) when (error.InnerException is not null)
+        {
+            ExceptionDispatchInfo.Capture(error.InnerException).Throw();
+            throw;
+        }
+        if (result is Task task)
+        {
+            task.Forget();
+        }
+    }
+
+    /// <summary>Required reference fields left unset on a component.</summary>
+    public static void CheckRequired(Component component, BindContext context)
+    {
+        foreach (var f in AuthoredFields(component.GetType()))
+        {
+            if (f.IsDefined(typeof(RequiredAttribute)) && f.GetValue(component) is null)
+            {
+                throw context.Child(f.Name).Error("missing required reference");
+            }
+        }
+    }
+
+    private sealed record PendingReference(string Text, Type Type, BindContext Context, Action<object?> Set);
+
+    private sealed record PendingCall(CallList List, string Target, string Method, JsonElement Args, BindContext Context);
+}

@@ -1,0 +1,101 @@
+using System.Text.RegularExpressions;
+using Escape.Engine.Loop;
+
+namespace Escape.Engine.Scenes;
+
+/// <summary>
+/// Loads scenes by name, from <c>content/scenes/NAME.scene.json</c> or from a builder registered in code.
+/// A load destroys every top-level object not kept across loads, then builds the new scene.
+/// </summary>
+public sealed partial class SceneManager
+{
+    private readonly World world;
+    private readonly Dictionary<string, Action<World>> builders = new(StringComparer.Ordinal);
+    private readonly List<(string Name, TaskCompletionSource Done)> pending = new();
+
+    internal SceneManager(World world, string? contentRoot)
+    {
+        this.world = world;
+        ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+    }
+
+    /// <summary>The folder holding scenes/, prefabs/, stages/ and the other content.</summary>
+    public string? ContentRoot { get; }
+
+    public string? ActiveSceneName { get; private set; }
+
+    /// <summary>Converters for authored values of types the binder does not know (pictures, clips).</summary>
+    public FieldConverters Converters { get; } = new();
+
+    public void Register(string name, Action<World> build) => builders[name] = build;
+
+    /// <summary>Loads at once.</summary>
+    public void LoadScene(string name)
+    {
+        CheckName(name);
+        var build = builders.TryGetValue(name, out var b) ? b : null;
+        SceneFile? file = build is null ? SceneFile.Read(this, ScenePath(name), world) : null;
+
+        world.DestroyUnkept();
+        if (build is not null)
+        {
+            var before = world.RootObjects.ToHashSet();
+            using (world.SuspendCreation())
+            {
+                build(world);
+            }
+            world.AttachLoaded(world.RootObjects.Where(r => !before.Contains(r)).ToList());
+        }
+        else
+        {
+            world.AttachLoaded(file!.Instantiate());
+        }
+        ActiveSceneName = name;
+    }
+
+    /// <summary>Loads at the end of the current frame; the task ends once the scene is in.</summary>
+    public Task LoadSceneAsync(string name)
+    {
+        CheckName(name);
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        pending.Add((name, done));
+        return done.Task;
+    }
+
+    public string ScenePath(string name) =>
+        Path.Combine(ContentRoot ?? throw new InvalidOperationException($"Scene '{name}' has no builder and the world has no content folder."),
+            "scenes", name + ".scene.json");
+
+    internal void RunPendingLoads()
+    {
+        if (pending.Count == 0)
+        {
+            return;
+        }
+        var loads = pending.ToArray();
+        pending.Clear();
+        foreach (var (name, done) in loads)
+        {
+            try
+            {
+                LoadScene(name);
+                done.TrySetResult();
+            }
+            catch (Exception error)
+            {
+                done.TrySetException(error);
+            }
+        }
+    }
+
+    private static void CheckName(string name)
+    {
+        if (!SceneName().IsMatch(name))
+        {
+            throw new ArgumentException($"'{name}' is not a scene name (letters, digits, '_' and '-').", nameof(name));
+        }
+    }
+
+    [GeneratedRegex("^[A-Za-z0-9_-]+$")]
+    private static partial Regex SceneName();
+}
