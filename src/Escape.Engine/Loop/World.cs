@@ -224,9 +224,9 @@ public sealed class World
     /// <summary>Recomputes shown-in-hierarchy below an object and sends the notifications that follow.</summary>
     internal void RefreshHierarchy(GameObject start)
     {
+        // While a scene is being built nothing is shown yet; AttachLoaded shows it all at once.
         if (creationSuspended > 0)
         {
-            SetHierarchyFlags(start);
             return;
         }
         var parentActive = start.Parent?.activeInHierarchy ?? start.IsAttached;
@@ -266,16 +266,6 @@ public sealed class World
         foreach (var child in o.Children.ToArray())
         {
             Refresh(child, o.activeInHierarchy);
-        }
-    }
-
-    private static void SetHierarchyFlags(GameObject o)
-    {
-        var parentActive = o.Parent?.activeInHierarchy ?? o.IsAttached;
-        o.SetActiveInHierarchy(parentActive && o.activeSelf);
-        foreach (var child in o.Children)
-        {
-            SetHierarchyFlags(child);
         }
     }
 

@@ -124,7 +124,7 @@ internal sealed class FieldBinder
             {
                 throw WrongType(context, "a number", json);
             }
-            return type == typeof(float) ? json.GetSingle() : json.GetDouble();
+            return type == typeof(float) ? (object)json.GetSingle() : json.GetDouble();
         }
         if (type == typeof(Vector2))
         {

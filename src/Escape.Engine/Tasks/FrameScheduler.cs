@@ -59,9 +59,29 @@ public sealed class FrameScheduler
         return Add(new Wait(WaitKind.Condition, time.FrameCount) { Condition = condition }, cancellation);
     }
 
-    public static Task WhenAll(params Task[] tasks) => Task.WhenAll(tasks);
+    /// <summary>
+    /// Ends in the frame phase where the last task ends. Use this, not <see cref="Task.WhenAll(Task[])"/>, whose
+    /// completion runs on the thread pool and so lands in an unpredictable frame.
+    /// </summary>
+    public static Task WhenAll(params Task[] tasks) => WhenAllOnLoop(tasks);
 
-    public static Task WhenAll(IEnumerable<Task> tasks) => Task.WhenAll(tasks);
+    public static Task WhenAll(IEnumerable<Task> tasks) => WhenAllOnLoop(tasks.ToArray());
+
+    private static async Task WhenAllOnLoop(Task[] tasks)
+    {
+        foreach (var t in tasks)
+        {
+            try
+            {
+                await t;
+            }
+            catch
+            {
+                // Every task is awaited first; the combined outcome is rethrown below.
+            }
+        }
+        await Task.WhenAll(tasks);
+    }
 
     private Task AddTimed(int milliseconds, bool scaled, CancellationToken cancellation)
     {

@@ -1,0 +1,78 @@
+using Escape.Engine.Objects;
+using Escape.Engine.Tests.Support;
+
+namespace Escape.Engine.Tests.Objects;
+
+public class LookupTests
+{
+    private interface IMarked
+    {
+    }
+
+    private sealed class Marked : Component, IMarked
+    {
+    }
+
+    private sealed class Other : Component
+    {
+    }
+
+    [Fact]
+    public void Lookups_by_type_and_interface_follow_hierarchy_order_and_include_hidden_on_request()
+    {
+        var world = TestWorld.Create();
+        var a = world.CreateObject("A");
+        var a1 = world.CreateObject("A1", a);
+        var b = world.CreateObject("B");
+        var first = a.AddComponent<Marked>();
+        var hiddenOne = a1.AddComponent<Marked>();
+        var last = b.AddComponent<Marked>();
+        b.AddComponent<Other>();
+        a1.SetActive(false);
+
+        Assert.Equal(new[] { first, last }, world.FindComponents<Marked>());
+        Assert.Equal(new[] { first, hiddenOne, last }, world.FindComponents<Marked>(includeHidden: true));
+        Assert.Equal(new IMarked[] { first, hiddenOne, last }, world.FindComponents<IMarked>(includeHidden: true));
+        Assert.Equal(new[] { first, hiddenOne }, a.GetComponentsInChildren<Marked>(includeHidden: true));
+        Assert.Same(first, world.FindComponent<IMarked>());
+    }
+
+    [Fact]
+    public void Lookups_by_name_and_path()
+    {
+        var world = TestWorld.Create();
+        var stage = world.CreateObject("Stage");
+        var room = world.CreateObject("Map_Room", stage);
+        var door = world.CreateObject("Door", room);
+        door.SetActive(false);
+
+        Assert.Same(room, world.Find("Map_Room"));
+        Assert.Null(world.Find("Door"));
+        Assert.Same(door, world.Find("Door", includeHidden: true));
+        Assert.Same(door, world.FindPath("Stage/Map_Room/Door"));
+        Assert.Same(door, stage.FindPath("Map_Room/Door"));
+        Assert.Null(world.FindPath("Stage/Nowhere"));
+        Assert.Equal("Stage/Map_Room/Door", door.Path);
+    }
+
+    [Fact]
+    public void Reparenting_moves_world_position_and_refuses_cycles()
+    {
+        var world = TestWorld.Create();
+        var parent = world.CreateObject("P");
+        parent.Transform.localPosition = new System.Numerics.Vector3(10, 0, 0);
+        parent.Transform.localEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+        parent.Transform.localScale = new System.Numerics.Vector3(2, 2, 1);
+        var child = world.CreateObject("C", parent);
+        child.Transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
+
+        var p = child.Transform.position;
+        Assert.Equal(10f, p.X, 4);
+        Assert.Equal(2f, p.Y, 4);
+
+        child.Transform.position = new System.Numerics.Vector3(10, 4, 0);
+        Assert.Equal(2f, child.Transform.localPosition.X, 4);
+
+        Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+}

@@ -1,0 +1,174 @@
+using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
+using Escape.Engine.Tests.Support;
+
+namespace Escape.Engine.Tests.Scenes;
+
+public class SceneFileTests
+{
+    private const string Full = """
+        {
+          "objects": [
+            {
+              "name": "Stage",
+              "transform": { "position": [1, 2, 3], "rotation": 90, "scale": 2 },
+              "components": [
+                {
+                  "type": "Holder",
+                  "count": 3, "speed": 1.5, "flag": true, "title": "門", "mood": "angry",
+                  "numbers": [1, 2], "words": ["a", "b"], "hidden": 7,
+                  "note": { "text": "n", "weight": 2, "mood": 1, "holder": "@Stage/Room/Door#Holder" },
+                  "notes": [ { "text": "x" }, { "text": "y", "mood": "calm" } ],
+                  "target": "@Stage/Room",
+                  "other": "@Stage/Room/Door",
+                  "objects": ["@Stage/Room", null],
+                  "roots": { "angry": "@Stage/Room", "calm": "@Stage" },
+                  "byName": { "door": "@Stage/Room/Door" },
+                  "offset": { "x": 1, "y": -1 },
+                  "tint": "#FF000080",
+                  "onClick": [
+                    { "target": "@Stage/Room/Door#Holder", "method": "Receive", "args": ["hi", 4] },
+                    { "target": "@Stage/Room/Door", "method": "Receive", "args": ["calm"] }
+                  ]
+                }
+              ],
+              "children": [
+                {
+                  "name": "Room",
+                  "children": [ { "prefab": "prefabs/Door.prefab.json", "active": false } ]
+                }
+              ]
+            }
+          ]
+        }
+        """;
+
+    private const string Door = """
+        { "name": "Door", "components": [ { "type": "Holder", "count": 9 } ] }
+        """;
+
+    [Fact]
+    public void A_scene_file_binds_every_kind_of_field_and_resolves_references_before_creation()
+    {
+        using var content = new TempContent();
+        content.Scene("Full", Full);
+        content.Write("prefabs/Door.prefab.json", Door);
+        var world = TestWorld.Create(content.Root);
+
+        world.Scenes.LoadScene("Full");
+
+        var stage = world.FindPath("Stage")!;
+        var room = world.FindPath("Stage/Room")!;
+        var door = world.FindPath("Stage/Room/Door")!;
+        var h = stage.GetComponent<Holder>()!;
+        var doorHolder = door.GetComponent<Holder>()!;
+        Assert.Equal((3, 1.5f, true, "門", Mood.angry, 7), (h.count, h.speed, h.flag, h.title, h.mood, h.Hidden));
+        Assert.Equal(new[] { 1, 2 }, h.numbers);
+        Assert.Equal(new[] { "a", "b" }, h.words);
+        Assert.Equal(("n", 2, Mood.calm), (h.note.text, h.note.weight, h.note.mood));
+        Assert.Same(doorHolder, h.note.holder);
+        Assert.Equal(new[] { "x", "y" }, h.notes.Select(n => n.text));
+        Assert.Same(room, h.target);
+        Assert.Same(doorHolder, h.other);
+        Assert.Same(doorHolder, h.otherAtAwake);
+        Assert.Equal(new GameObject?[] { room, null }, h.objects);
+        Assert.Equal(new[] { Mood.angry, Mood.calm }, h.roots.Keys);
+        Assert.Same(stage, h.roots[Mood.calm]);
+        Assert.Same(doorHolder, h.byName["door"]);
+        Assert.Equal(new System.Numerics.Vector3(1, -1, 0), h.offset);
+        Assert.Equal(0.5f, h.tint.A, 2);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), stage.Transform.localPosition);
+        Assert.Equal(90f, stage.Transform.localEulerAngles.Z);
+        Assert.Equal(new System.Numerics.Vector3(2), stage.Transform.localScale);
+        Assert.Equal(9, doorHolder.count);
+        Assert.False(door.activeSelf);
+
+        h.onClick.Invoke();
+        Assert.Equal(new[] { "hi:4", "calm" }, doorHolder.received);
+        Assert.Equal("Full", world.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "object 'A', field 'components[0].type': unknown component type 'Nope'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "cuont": 1 } ] } ] }""", "object 'A#Holder', field 'cuont': unknown field 'cuont' on Holder")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "count": "three" } ] } ] }""", "object 'A#Holder', field 'count': expected a whole number, found the text \"three\"")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "notes": [ { "weight": 1.5 } ] } ] } ] }""", "field 'notes[0].weight': expected a whole number")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "mood": "sad" } ] } ] }""", "field 'mood': 'sad' is not a value of Mood")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "target": "@A/Missing" } ] } ] }""", "object 'A#Holder', field 'target': unresolved reference '@A/Missing': no object at 'A/Missing'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "other": "@A#NeedsTarget" } ] } ] }""", "field 'other': unresolved reference '@A#NeedsTarget': 'A' has no NeedsTarget")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "NeedsTarget" } ] } ] }""", "object 'A#NeedsTarget', field 'target': missing required reference")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "onClick": [ { "target": "@A", "method": "Nothing" } ] } ] } ] }""", "field 'onClick[0].method': no public method 'Nothing' taking 0 matching argument(s) on '@A'")]
+    [InlineData("""{ "objects": [ { "name": "A", "colour": 1 } ] }""", "object 'A', field 'colour': unknown field 'colour' of an object")]
+    [InlineData("""{ "objects": [ { "prefab": "../outside.prefab.json" } ] }""", "field 'prefab': '../outside.prefab.json' is not a .prefab.json file inside the content folder")]
+    [InlineData("""{ "objects": [ { "name": "A", "prefab": "prefabs/Missing.prefab.json" } ] }""", "prefabs/Missing.prefab.json: the file does not exist")]
+    [InlineData("""{ "objects": [ { "name": "A", } """, "scenes/Bad.scene.json: not valid JSON")]
+    public void Bad_content_is_refused_with_the_file_object_and_field(string json, string message)
+    {
+        using var content = new TempContent();
+        content.Scene("Bad", json);
+        var world = TestWorld.Create(content.Root);
+
+        var error = Assert.Throws<ContentException>(() => world.Scenes.LoadScene("Bad"));
+
+        Assert.StartsWith("scenes/Bad.scene.json", error.Message.Replace("prefabs/Missing.prefab.json", "scenes/Bad.scene.json"));
+        Assert.Contains(message, error.Message);
+        Assert.Empty(world.RootObjects);
+    }
+
+    [Fact]
+    public void A_prefab_that_includes_itself_is_refused()
+    {
+        using var content = new TempContent();
+        content.Scene("Loop", """{ "objects": [ { "prefab": "prefabs/Loop.prefab.json" } ] }""");
+        content.Write("prefabs/Loop.prefab.json", """{ "name": "L", "children": [ { "prefab": "prefabs/Loop.prefab.json" } ] }""");
+        var world = TestWorld.Create(content.Root);
+
+        var error = Assert.Throws<ContentException>(() => world.Scenes.LoadScene("Loop"));
+        Assert.Contains("includes itself", error.Message);
+    }
+
+    [Fact]
+    public void A_scene_change_destroys_everything_not_kept_and_keeps_the_rest()
+    {
+        using var content = new TempContent();
+        content.Scene("One", """{ "objects": [ { "name": "Kept", "components": [ { "type": "Recorder" } ] }, { "name": "Gone", "components": [ { "type": "Recorder" } ] } ] }""");
+        content.Scene("Two", """{ "objects": [ { "name": "New", "components": [ { "type": "Recorder", "label": "N" } ] } ] }""");
+        var world = TestWorld.Create(content.Root);
+        world.Scenes.LoadScene("One");
+        var kept = world.FindPath("Kept")!;
+        kept.KeepAcrossLoads();
+        var gone = world.FindPath("Gone")!;
+        world.Step(0.01f);
+        TestWorld.Events.Clear();
+
+        var loaded = world.Run(() => world.Scenes.LoadSceneAsync("Two"));
+        Assert.Same(gone, world.FindPath("Gone"));
+        world.Step(0.01f);
+
+        Assert.True(loaded.IsCompletedSuccessfully);
+        Assert.True(kept.IsAlive());
+        Assert.False(gone.IsAlive());
+        Assert.Equal(new[] { "Kept", "New" }, world.RootObjects.Select(r => r.name));
+        Assert.Equal(new[] { "Kept.Update", "Gone.Update", "Kept.LateUpdate", "Gone.LateUpdate", "Gone.OnDisable", "Gone.OnDestroy", "N.Awake", "N.OnEnable" }, TestWorld.Events);
+    }
+
+    [Fact]
+    public void A_reference_can_point_at_an_object_kept_from_an_earlier_scene()
+    {
+        using var content = new TempContent();
+        content.Scene("Two", """{ "objects": [ { "name": "New", "components": [ { "type": "Holder", "target": "@Manager" } ] } ] }""");
+        var world = TestWorld.Create(content.Root);
+        var manager = world.CreateObject("Manager");
+        manager.KeepAcrossLoads();
+
+        world.Scenes.LoadScene("Two");
+        Assert.Same(manager, world.FindPath("New")!.GetComponent<Holder>()!.target);
+    }
+
+    [Fact]
+    public void Scene_names_cannot_leave_the_scenes_folder()
+    {
+        var world = TestWorld.Create(Path.GetTempPath());
+        Assert.Throws<ArgumentException>(() => world.Scenes.LoadScene("../secret"));
+    }
+}
