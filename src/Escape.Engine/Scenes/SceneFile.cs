@@ -90,6 +90,13 @@ public sealed class SceneFile
         foreach (var (component, context) in built)
         {
             FieldBinder.CheckRequired(component, context);
+            if (component is ICheckedContent checkedContent)
+            {
+                foreach (var problem in checkedContent.CheckContent())
+                {
+                    throw context.Child(problem.Field).Error(problem.Problem);
+                }
+            }
         }
     }
 

@@ -98,6 +98,7 @@ public class SceneFileTests
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "other": "@A#NeedsTarget" } ] } ] }""", "field 'other': unresolved reference '@A#NeedsTarget': 'A' has no NeedsTarget")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "NeedsTarget" } ] } ] }""", "object 'A#NeedsTarget', field 'target': missing required reference")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "onClick": [ { "target": "@A", "method": "Nothing" } ] } ] } ] }""", "field 'onClick[0].method': no public method 'Nothing' taking 0 matching argument(s) on '@A'")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "NamedFile", "fileName": "" } ] } ] }""", "object 'A#NamedFile', field 'fileName': must not be empty")]
     [InlineData("""{ "objects": [ { "name": "A", "colour": 1 } ] }""", "object 'A', field 'colour': unknown field 'colour' of an object")]
     [InlineData("""{ "objects": [ { "prefab": "../outside.prefab.json" } ] }""", "field 'prefab': '../outside.prefab.json' is not a .prefab.json file inside the content folder")]
     [InlineData("""{ "objects": [ { "name": "A", "prefab": "prefabs/Missing.prefab.json" } ] }""", "prefabs/Missing.prefab.json: the file does not exist")]

@@ -57,3 +57,16 @@ public sealed class NeedsTarget : Component
     [Required]
     public GameObject? target;
 }
+
+public sealed class NamedFile : Component, Escape.Engine.Scenes.ICheckedContent
+{
+    public string fileName = "";
+
+    public IEnumerable<Escape.Engine.Scenes.ContentProblem> CheckContent()
+    {
+        if (fileName.Length == 0)
+        {
+            yield return new Escape.Engine.Scenes.ContentProblem(nameof(fileName), "must not be empty");
+        }
+    }
+}
