@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
+using Escape.Engine.Assets;
+using Escape.Engine.Audio;
 using Escape.Engine.Input;
+using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
@@ -35,6 +38,10 @@ public sealed class World
         Scenes = new SceneManager(this, contentRoot);
         Input = new InputRouter(this);
         DrawList = new DrawList();
+        Audio = new HeadlessAudioOutput(Time);
+        Localization = new LocalizationManager(Scenes.ContentRoot);
+        Assets = new AssetCatalog(Scenes.ContentRoot);
+        Assets.RegisterConverters(Scenes.Converters);
     }
 
     public FrameTime Time { get; }
@@ -51,6 +58,13 @@ public sealed class World
 
     /// <summary>What the last frame put on screen, rebuilt at the end of every <see cref="Step"/>.</summary>
     public DrawList DrawList { get; }
+
+    /// <summary>Where sound goes; the host replaces the headless output with its own.</summary>
+    public IAudioOutput Audio { get; set; }
+
+    public LocalizationManager Localization { get; }
+
+    public AssetCatalog Assets { get; }
 
     public IReadOnlyList<GameObject> RootObjects => roots;
 

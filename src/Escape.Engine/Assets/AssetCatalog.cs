@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Escape.Engine.Audio;
+using Escape.Engine.Scenes;
+
+namespace Escape.Engine.Assets;
+
+/// <summary>
+/// Pictures and sounds of the content folder, each read once per run and then shared. Paths are content paths
+/// ("art/door.svg", "sounds/click.wav"; see <see cref="ContentPath"/>). Pictures are SVG or PNG, sounds WAV or
+/// Ogg Vorbis. A file that is missing, refused or unreadable raises a <see cref="ContentException"/> naming it and
+/// the object that asked for it.
+/// </summary>
+public sealed class AssetCatalog
+{
+    private static readonly string[] PictureKinds = [".svg", ".png"];
+    private static readonly string[] SoundKinds = [".wav", ".ogg"];
+
+    private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    public AssetCatalog(string? contentRoot) => ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
+
+    public string? ContentRoot { get; }
+
+    /// <summary>The picture at a content path; <paramref name="requester"/> (an object path) is named in errors.</summary>
+    public Sprite LoadSprite(string path, string? requester = null) =>
+        TryLoadSprite(path, out var sprite, out var problem) ? sprite : throw new ContentException(path, requester, null, problem);
+
+    public AudioClip LoadClip(string path, string? requester = null) =>
+        TryLoadClip(path, out var clip, out var problem) ? clip : throw new ContentException(path, requester, null, problem);
+
+    /// <summary>The file on disk of a content path (the host reads pictures and sounds from there).</summary>
+    public string FullPath(string path) =>
+        ContentPath.TryResolve(ContentRoot ?? throw NoFolder(), path, out var full, out var problem)
+            ? full
+            : throw new ContentException(path, null, null, problem);
+
+    /// <summary>Lets scene files write a <see cref="Sprite"/> or an <see cref="AudioClip"/> field as a content path.</summary>
+    public void RegisterConverters(FieldConverters converters)
+    {
+        converters.Add(typeof(Sprite), (json, context) => Convert<Sprite>(json, context, "picture", TryLoadSprite));
+        converters.Add(typeof(AudioClip), (json, context) => Convert<AudioClip>(json, context, "sound", TryLoadClip));
+    }
+
+    private delegate bool Loader<T>(string path, out T value, out string problem);
+
+    private static object? Convert<T>(JsonElement json, BindContext context, string kind, Loader<T> load)
+    {
+        if (json.ValueKind == JsonValueKind.Null)
+        {
+            return null;
+        }
+        if (json.ValueKind != JsonValueKind.String)
+        {
+            throw context.Error($"expected the content path of a {kind} (\"art/door.svg\"), found {json.ValueKind.ToString().ToLowerInvariant()}");
+        }
+        var path = json.GetString()!;
+        return load(path, out var value, out var problem) ? value : throw context.Error($"the {kind} \"{path}\" cannot be loaded: {problem}");
+    }
+
+    private bool TryLoadSprite(string path, out Sprite sprite, out string problem) =>
+        TryLoad(sprites, path, PictureKinds, "picture", full =>
+        {
+            using var stream = File.OpenRead(full);
+            var (width, height) = Path.GetExtension(full).Equals(".png", StringComparison.OrdinalIgnoreCase)
+                ? PictureSize.ReadPng(stream)
+                : PictureSize.ReadSvg(stream);
+            return new Sprite(path, width, height);
+        }, out sprite, out problem);
+
+    private bool TryLoadClip(string path, out AudioClip clip, out string problem) =>
+        TryLoad(clips, path, SoundKinds, "sound", full =>
+            new AudioClip(Path.GetFileNameWithoutExtension(path), ClipFile.ReadLength(full), path), out clip, out problem);
+
+    private bool TryLoad<T>(Dictionary<string, T> cache, string path, string[] kinds, string kind, Func<string, T> read, out T value, out string problem)
+        where T : class
+    {
+        if (cache.TryGetValue(path, out var cached))
+        {
+            value = cached;
+            problem = "";
+            return true;
+        }
+        value = null!;
+        if (ContentRoot is null)
+        {
+            problem = "the world has no content folder";
+            return false;
+        }
+        if (!ContentPath.TryResolve(ContentRoot, path, out var full, out problem))
+        {
+            return false;
+        }
+        if (!kinds.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase))
+        {
+            problem = $"a {kind} must be a {string.Join(" or ", kinds)} file";
+            return false;
+        }
+        if (!File.Exists(full))
+        {
+            problem = $"the file {full} does not exist";
+            return false;
+        }
+        try
+        {
+            value = read(full);
+        }
+        catch (Exception error) when (error is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            problem = $"the file {full} cannot be read: {error.Message}";
+            return false;
+        }
+        cache[path] = value;
+        return true;
+    }
+
+    private static InvalidOperationException NoFolder() => new("The world has no content folder.");
+}

@@ -1,0 +1,94 @@
+using Escape.Engine.Audio;
+using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
+using Escape.Engine.Tasks;
+using Escape.Engine.Tests.Support;
+using Escape.Engine.Tweens;
+using Escape.Engine.UI;
+
+namespace Escape.Engine.Tests.Loop;
+
+public class FrameOrderTests
+{
+    private sealed class Phases : Component
+    {
+        public readonly List<string> Log = new();
+
+        protected internal override void Start() => Log.Add("Start");
+
+        protected internal override void Update() => Log.Add("Update");
+
+        protected internal override void LateUpdate() => Log.Add("LateUpdate");
+
+        protected internal override void OnDestroy() => Log.Add("scene load");
+    }
+
+    [Fact]
+    public void One_step_runs_its_phases_in_the_documented_order()
+    {
+        var world = TestWorld.Create();
+        world.Scenes.Register("Next", w => w.CreateObject("Next"));
+        var phases = world.CreateObject("P").AddComponent<Phases>();
+        var log = phases.Log;
+        world.Post(() => log.Add("posted"));
+        world.Tweens.Float(() => 0f, _ => log.Add("tween"), 1f, 1f);
+        world.Run(() =>
+        {
+            Waits().Forget();
+            async Task Waits()
+            {
+                await world.Tasks.NextFrame();
+                log.Add("due wait");
+            }
+            EndOfFrame().Forget();
+            async Task EndOfFrame()
+            {
+                await world.Tasks.EndOfFrame();
+                log.Add("end of frame");
+                world.Scenes.LoadSceneAsync("Next").Forget();
+            }
+        });
+
+        world.Step(0.01f);
+
+        Assert.Equal(new[] { "posted", "Start", "Update", "due wait", "tween", "LateUpdate", "end of frame", "scene load" }, log);
+        Assert.NotNull(world.FindPath("Next"));
+    }
+
+    [Fact]
+    public void Frame_clock_counts_frames_and_scaled_and_unscaled_time()
+    {
+        var world = TestWorld.Create();
+        world.Steps(50, 0.02f);
+        world.Time.TimeScale = 0.5f;
+        world.Steps(50, 0.02f);
+
+        Assert.Equal(100, world.Time.FrameCount);
+        Assert.Equal(2f, world.Time.UnscaledTime, 5);
+        Assert.Equal(1.5f, world.Time.Time, 5);
+        Assert.Equal(0.01f, world.Time.DeltaTime, 6);
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Time.TimeScale = -1f);
+    }
+
+    [Fact]
+    public void Shortcut_tweens_fade_colour_and_turn_down_through_their_components()
+    {
+        var world = TestWorld.Create();
+        var o = world.CreateObject("O");
+        var group = o.AddComponent<PanelGroup>();
+        var sprite = o.AddComponent<SpriteRenderer>();
+        var source = o.AddComponent<AudioSource>();
+        world.Tweens.Fade(group, 0f, 0.1f);
+        world.Tweens.Colour(sprite, Color.Black, 0.1f);
+        var volume = world.Tweens.Volume(source, 0.25f, 0.1f);
+        world.Steps(10);
+
+        Assert.Equal((0f, Color.Black, 0.25f), (group.alpha, sprite.color, source.volume));
+        Assert.True(volume.IsComplete);
+
+        world.Tweens.Fade(group, 1f, 1f);
+        o.RemoveComponent(group);
+        world.Step(0.01f);
+        Assert.Equal(0f, group.alpha);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Escape.Engine.Loop;
+using Escape.Engine.Objects;
+using Escape.Engine.Tests.Support;
+using Escape.Engine.Tweens;
+
+namespace Escape.Engine.Tests.Tweens;
+
+public class PunchAndShakeTests
+{
+    private static readonly Vector3 Start = new(0.3f, -1.7f, 2.1f);
+
+    private static (World World, Transform Transform) Fixture()
+    {
+        var world = TestWorld.Create();
+        world.Tweens.SeedRandom(1234);
+        var t = world.CreateObject("O").Transform;
+        t.localPosition = Start;
+        t.localScale = Start;
+        return (world, t);
+    }
+
+    /// <summary>Steps to the end, returning every value seen on the way.</summary>
+    private static List<Vector3> Play(World world, Tween tween, Func<Vector3> read)
+    {
+        var seen = new List<Vector3>();
+        for (var i = 0; i < 1000 && tween.IsActive; i++)
+        {
+            world.Step(0.01f);
+            seen.Add(read());
+        }
+        return seen;
+    }
+
+    [Theory]
+    [InlineData(10, 1f)]
+    [InlineData(3, 0f)]
+    [InlineData(7, 0.5f)]
+    [InlineData(1, 2f)]
+    public void A_punch_swings_and_ends_exactly_on_its_starting_scale(int vibrato, float elasticity)
+    {
+        var (world, t) = Fixture();
+        var punch = new Vector3(0.5f, 0.5f, 0f);
+        var tween = world.Tweens.PunchScale(t, punch, 0.37f, vibrato, elasticity);
+        var seen = Play(world, tween, () => t.localScale);
+
+        Assert.True(tween.IsComplete);
+        Assert.Equal(Start, t.localScale);
+        Assert.Contains(seen, s => s.X - Start.X > 0.2f);
+        Assert.All(seen, s => Assert.Equal(Start.Z, s.Z, 1e-5f));
+        Assert.All(seen, s => Assert.True(s.X - Start.X <= punch.X && Start.X - s.X <= punch.X * Math.Min(elasticity, 1f) + 1e-5f));
+    }
+
+    [Fact]
+    public void Punch_elasticity_above_one_swings_back_as_far_as_one_does()
+    {
+        var (world, t) = Fixture();
+        var other = world.CreateObject("P").Transform;
+        other.localScale = Start;
+        world.Tweens.PunchScale(t, Vector3.One, 1f, 4, 1f);
+        world.Tweens.PunchScale(other, Vector3.One, 1f, 4, 5f);
+        var lowest = float.MaxValue;
+        for (var i = 0; i < 99; i++)
+        {
+            world.Step(0.01f);
+            Assert.Equal(t.localScale, other.localScale);
+            lowest = MathF.Min(lowest, t.localScale.X - Start.X);
+        }
+        Assert.True(lowest < -0.5f);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 10, 90f, false, true)]
+    [InlineData(1f, 20, 0f, false, false)]
+    [InlineData(0.3f, 2, 180f, true, true)]
+    [InlineData(0.05f, 0, 90f, false, true)]
+    public void A_shake_stays_within_its_strength_and_ends_exactly_where_it_started(
+        float duration, int vibrato, float randomness, bool snapping, bool fadeOut)
+    {
+        var (world, t) = Fixture();
+        var strength = new Vector3(2f, 1f, 0f);
+        var tween = world.Tweens.ShakePosition(t, duration, strength, vibrato, randomness, snapping, fadeOut);
+        var seen = Play(world, tween, () => t.localPosition);
+
+        Assert.True(tween.IsComplete);
+        Assert.Equal(Start, t.localPosition);
+        Assert.Contains(seen, p => p != Start);
+        foreach (var p in seen[..^1])
+        {
+            var offset = p - Start;
+            Assert.True(MathF.Abs(offset.X) <= strength.X + 1e-4f && MathF.Abs(offset.Y) <= strength.Y + 1e-4f, $"{offset} is beyond {strength}");
+            Assert.Equal(0f, offset.Z, 1e-5f);
+            if (snapping)
+            {
+                Assert.Equal(MathF.Round(offset.X), offset.X, 1e-4f);
+                Assert.Equal(MathF.Round(offset.Y), offset.Y, 1e-4f);
+            }
+        }
+    }
+
+    [Fact]
+    public void A_seeded_shake_follows_the_same_path_every_run_and_shakes_on_every_axis()
+    {
+        List<Vector3> Shake(int seed)
+        {
+            var (world, t) = Fixture();
+            world.Tweens.SeedRandom(seed);
+            var tween = world.Tweens.ShakePosition(t, 0.4f, 1f, 10, 90f, false, false);
+            return Play(world, tween, () => t.localPosition);
+        }
+
+        var first = Shake(7);
+        Assert.Equal(first, Shake(7));
+        Assert.NotEqual(first, Shake(8));
+        Assert.Contains(first, p => MathF.Abs(p.Z - Start.Z) > 0.05f);
+    }
+
+    [Fact]
+    public void A_fading_shake_calms_towards_its_end()
+    {
+        var (world, t) = Fixture();
+        var tween = world.Tweens.ShakePosition(t, 1f, new Vector3(1f, 1f, 0f), 10, 90f, false, fadeOut: true);
+        var seen = Play(world, tween, () => t.localPosition);
+        var early = seen.Take(30).Max(p => Vector3.Distance(p, Start));
+        var late = seen.Skip(80).Max(p => Vector3.Distance(p, Start));
+        Assert.True(late < early * 0.4f, $"early {early}, late {late}");
+    }
+
+    [Fact]
+    public void An_endless_shake_killed_stays_where_it_was_and_a_new_shake_starts_from_there()
+    {
+        var (world, t) = Fixture();
+        var first = world.Tweens.ShakePosition(t, 0.2f, 1f, 10, 90f, false, false).SetLoops(-1);
+        world.Steps(137);
+        Assert.True(first.IsActive);
+        world.Tweens.KillTarget(t);
+        var left = t.localPosition;
+        Assert.NotEqual(Start, left);
+
+        var second = world.Tweens.ShakePosition(t, 0.2f, 1f);
+        world.Steps(2);
+        Assert.NotEqual(left, t.localPosition);
+        Play(world, second, () => t.localPosition);
+        Assert.Equal(left, t.localPosition);
+    }
+}
