@@ -1,0 +1,56 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Escape.Game.DataPersistence;
+
+/// <summary>
+/// The save file's JSON form: public fields in declaration order, pretty printed, enumerations as integers.
+/// An absent text is written as "", an absent list as [] and an absent record as a new one, so the file
+/// always holds every key; reading starts from a new record and ignores keys the record does not have.
+/// </summary>
+internal static class SaveFileJson
+{
+    public static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        WriteIndented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        Converters = { new SavedEnumConverterFactory() },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteAbsentAsEmpty } },
+    };
+
+    private static void WriteAbsentAsEmpty(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+        foreach (var property in info.Properties)
+        {
+            if (property.Get is not { } get || EmptyValue(property.PropertyType) is not { } empty)
+            {
+                continue;
+            }
+            property.Get = owner => get(owner) ?? empty();
+        }
+    }
+
+    private static Func<object>? EmptyValue(Type type)
+    {
+        if (type == typeof(string))
+        {
+            return static () => "";
+        }
+        if (type.IsArray)
+        {
+            var none = Array.CreateInstance(type.GetElementType()!, 0);
+            return () => none;
+        }
+        if (type.IsClass && type.GetConstructor(Type.EmptyTypes) is not null)
+        {
+            return () => Activator.CreateInstance(type)!;
+        }
+        return null;
+    }
+}

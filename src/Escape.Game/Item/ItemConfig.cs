@@ -1,0 +1,11 @@
+using Escape.Game.Progress;
+
+namespace Escape.Game.Item;
+
+/// <summary>One saved inventory entry of a stage: the catalogue key and the switches that show and hide its slot.</summary>
+public sealed class ItemConfig
+{
+    public string? itemType;
+    public ProgressSwitch? enalbleSwitch;
+    public ProgressSwitch? disableSwitch;
+}

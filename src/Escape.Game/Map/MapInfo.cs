@@ -1,0 +1,9 @@
+namespace Escape.Game.Map;
+
+/// <summary>The saved cell of one map, kept in its stage's record.</summary>
+public sealed class MapInfo
+{
+    public string? mapName;
+    public int currentIndexX;
+    public int currentIndexY;
+}

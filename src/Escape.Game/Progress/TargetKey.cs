@@ -1,0 +1,10 @@
+namespace Escape.Game.Progress;
+
+/// <summary>A progress key: the stage whose record holds it, and its text, matched whole and case-sensitively.</summary>
+public sealed class TargetKey
+{
+    /// <summary>A key of stage <c>none</c> never counts as done.</summary>
+    public StageContext.StageType episodeType;
+
+    public string? saveKey;
+}

@@ -1,0 +1,306 @@
+using System.Text;
+using System.Text.Json;
+using Escape.Engine.Logging;
+using Escape.Game.DataPersistence;
+using Escape.Game.Item;
+using Escape.Game.Map;
+using Escape.Game.Progress;
+using Escape.Game.Tests.Support;
+
+namespace Escape.Game.Tests.DataPersistence;
+
+public sealed class FileDataHandlerTests : IDisposable
+{
+    private const string LoadError = "Error occured when trying to load data from file: ";
+    private const string SaveError = "Error occured when trying to save data to file: ";
+
+    private readonly GameWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private FileDataHandler Handler(bool useEncryption = false, string key = "kagi") =>
+        new(game.DataDir, "gamedata.json", useEncryption, key);
+
+    private static string[] Keys(JsonElement o) => o.EnumerateObject().Select(p => p.Name).ToArray();
+
+    [Fact]
+    public void A_new_record_is_written_pretty_with_every_key_in_order_and_absent_values_as_empty()
+    {
+        Handler().Save(new GameData());
+
+        var text = File.ReadAllText(game.SavePath);
+        Assert.Contains("\n  \"IsAtt\": false,", text.ReplaceLineEndings("\n"));
+        using var doc = JsonDocument.Parse(text);
+        var root = doc.RootElement;
+        Assert.Equal(
+            new[] { "IsAtt", "S_Played", "S_BGM", "S_SE", "currentWeatherType", "currentTimeType", "S_collectionItemList",
+                "S_CurrentCollectionItemCount", "S_CurrentMapName", "S_MapHistory", "blockAd", "IsCompleteEventAction",
+                "S_progressSaveDatas", "currentStageType" },
+            Keys(root));
+        foreach (var flag in new[] { "IsAtt", "S_Played", "S_BGM", "S_SE", "blockAd", "IsCompleteEventAction" })
+        {
+            Assert.Equal(JsonValueKind.False, root.GetProperty(flag).ValueKind);
+        }
+        foreach (var number in new[] { "currentWeatherType", "currentTimeType", "S_CurrentCollectionItemCount", "currentStageType" })
+        {
+            Assert.Equal(0, root.GetProperty(number).GetInt32());
+        }
+        Assert.Equal("", root.GetProperty("S_CurrentMapName").GetString());
+        foreach (var list in new[] { "S_collectionItemList", "S_MapHistory", "S_progressSaveDatas" })
+        {
+            Assert.Equal("[]", root.GetProperty(list).GetRawText());
+        }
+    }
+
+    [Fact]
+    public void Nested_records_are_written_in_their_field_order_with_enumerations_as_integers()
+    {
+        var data = new GameData { currentStageType = StageContext.StageType.stage_002, S_progressSaveDatas = new() };
+        var record = new ProgressSaveDatas("stage_001");
+        record.items!.Add(new ItemConfig
+        {
+            itemType = "key",
+            enalbleSwitch = new ProgressSwitch
+            {
+                judgeType = ProgressSwitch.JudgeType.both,
+                progressKeys = new[] { new TargetKey { episodeType = StageContext.StageType.stage_001, saveKey = "get_egg" } },
+            },
+        });
+        record.mapInfos = new() { new() { mapName = "Map_Room", currentIndexX = 2, currentIndexY = 1 } };
+        data.S_progressSaveDatas.Add(record);
+
+        Handler().Save(data);
+
+        using var doc = JsonDocument.Parse(File.ReadAllText(game.SavePath));
+        Assert.Equal(3, doc.RootElement.GetProperty("currentStageType").GetInt32());
+        var saved = doc.RootElement.GetProperty("S_progressSaveDatas")[0];
+        Assert.Equal(new[] { "prefix", "IsClear", "progressSaveDatas", "items", "mapInfos" }, Keys(saved));
+        Assert.Equal(new[] { "saveKey", "IsDone", "AdFinish", "ShowedHint1", "ShowedAnswer" }, Keys(saved.GetProperty("progressSaveDatas")[0]));
+        var item = saved.GetProperty("items")[0];
+        Assert.Equal(new[] { "itemType", "enalbleSwitch", "disableSwitch" }, Keys(item));
+        Assert.Equal(2, item.GetProperty("enalbleSwitch").GetProperty("judgeType").GetInt32());
+        var key = item.GetProperty("enalbleSwitch").GetProperty("progressKeys")[0];
+        Assert.Equal(new[] { "episodeType", "saveKey" }, Keys(key));
+        Assert.Equal(2, key.GetProperty("episodeType").GetInt32());
+        Assert.Equal("""{"judgeType":0,"progressKeys":[]}""", JsonSerializer.Serialize(JsonDocument.Parse(item.GetProperty("disableSwitch").GetRawText())));
+        var map = saved.GetProperty("mapInfos")[0];
+        Assert.Equal(new[] { "mapName", "currentIndexX", "currentIndexY" }, Keys(map));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"S_CurrentMapName\": \"Map_Room\"}")]
+    [InlineData("日本語のマップ名")]
+    [InlineData("a key 🔑 and a pan 🍳")]
+    public void Scrambling_keeps_the_utf16_length_and_undoes_itself(string text)
+    {
+        var handler = Handler(useEncryption: true);
+
+        var scrambled = handler.EncryptDecrypt(text);
+
+        Assert.Equal(text.Length, scrambled.Length);
+        Assert.Equal(text, handler.EncryptDecrypt(scrambled));
+        for (var i = 0; i < text.Length; i++)
+        {
+            Assert.Equal(char.IsHighSurrogate(text[i]), char.IsHighSurrogate(scrambled[i]));
+            Assert.Equal(char.IsLowSurrogate(text[i]), char.IsLowSurrogate(scrambled[i]));
+        }
+    }
+
+    [Fact]
+    public void Each_unit_is_xored_with_the_key_unit_at_its_index_mod_4()
+    {
+        var handler = Handler(useEncryption: true);
+
+        Assert.Equal("kagik", handler.EncryptDecrypt("\0\0\0\0\0"));
+        Assert.Equal(new string('\0', 9), handler.EncryptDecrypt("kagikagik"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_full_record_reads_back_as_it_was_written(bool useEncryption)
+    {
+        var data = SaveRecords.Full();
+        data.S_CurrentMapName = "台所 🍳";
+        var handler = Handler(useEncryption);
+
+        handler.Save(data);
+        var loaded = handler.Load();
+
+        Assert.NotNull(loaded);
+        Assert.Equal(JsonSerializer.Serialize(data, SaveFileJson.Options), JsonSerializer.Serialize(loaded, SaveFileJson.Options));
+        var onDisk = File.ReadAllText(game.SavePath, Encoding.UTF8);
+        Assert.Equal(JsonSerializer.Serialize(data, SaveFileJson.Options).Length, onDisk.Length);
+        Assert.Equal(useEncryption, !onDisk.StartsWith('{'));
+        Assert.DoesNotContain(game.Logs.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void A_file_with_reordered_missing_and_unknown_keys_loads_over_a_new_record()
+    {
+        File.WriteAllText(game.SavePath, """
+            {
+              "currentStageType": 2,
+              "somethingNew": { "nested": [1, 2] },
+              "S_progressSaveDatas": [ { "IsClear": true, "prefix": "stage_001", "extra": 1,
+                "progressSaveDatas": [ { "IsDone": true, "saveKey": "opning" } ] } ],
+              "blockAd": true
+            }
+            """);
+
+        var loaded = Handler().Load()!;
+
+        Assert.Equal(StageContext.StageType.stage_001, loaded.currentStageType);
+        Assert.True(loaded.blockAd);
+        Assert.False(loaded.S_Played);
+        Assert.Null(loaded.S_CurrentMapName);
+        Assert.Null(loaded.S_MapHistory);
+        var record = Assert.Single(loaded.S_progressSaveDatas!);
+        Assert.Equal(("stage_001", true), (record.prefix, record.IsClear));
+        var entry = Assert.Single(record.progressSaveDatas!);
+        Assert.Equal(("opning", true, false), (entry.saveKey, entry.IsDone, entry.ShowedAnswer));
+        Assert.Null(record.items);
+        Assert.Empty(game.Logs.Entries);
+    }
+
+    [Theory]
+    [InlineData("""{ "currentStageType": 9 }""", "StageType")]
+    [InlineData("""{ "currentWeatherType": -1 }""", "weatherType")]
+    [InlineData("""{ "currentTimeType": 4 }""", "timeType")]
+    [InlineData("""{ "S_progressSaveDatas": [ { "items": [ { "enalbleSwitch": { "judgeType": 3 } } ] } ] }""", "JudgeType")]
+    public void An_enumeration_value_out_of_range_loads_as_zero_with_a_warning(string json, string enumName)
+    {
+        File.WriteAllText(game.SavePath, json);
+
+        var loaded = Handler().Load()!;
+
+        Assert.NotNull(loaded);
+        Assert.Equal(StageContext.StageType.none, loaded.currentStageType);
+        Assert.Equal(weatherType.none, loaded.currentWeatherType);
+        Assert.Equal(timeType.none, loaded.currentTimeType);
+        if (loaded.S_progressSaveDatas is { } records)
+        {
+            Assert.Equal(ProgressSwitch.JudgeType.none, records[0].items![0].enalbleSwitch!.judgeType);
+        }
+        var warning = Assert.Single(game.Logs.Lines(LogLevel.Warning));
+        Assert.Contains(enumName, warning);
+        Assert.True(File.Exists(game.SavePath));
+    }
+
+    public static TheoryData<string, bool> UnreadableFiles => new()
+    {
+        { "not json at all", false },
+        { """{ "S_Played": true, "S_BGM": """, false },
+        { "null", false },
+        { "[ 1, 2 ]", false },
+        { """{ "S_Played": "yes" }""", false },
+        { """{ "currentStageType": "stage_001" }""", false },
+        { """{ "S_Played": true }""", true },
+        { "scrambled with another key", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_gives_no_record_and_is_moved_aside_so_the_next_save_keeps_it(string content, bool readWithEncryption)
+    {
+        var bytes = content == "scrambled with another key"
+            ? Encoding.UTF8.GetBytes(Handler(useEncryption: true, key: "door").EncryptDecrypt("""{ "S_Played": true }"""))
+            : Encoding.UTF8.GetBytes(content);
+        File.WriteAllBytes(game.SavePath, bytes);
+        var handler = Handler(readWithEncryption);
+
+        Assert.Null(handler.Load());
+
+        var error = Assert.Single(game.Logs.Lines(LogLevel.Error));
+        Assert.StartsWith(LoadError + game.SavePath + "\n", error);
+        var aside = Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.unreadable-*"));
+        Assert.Matches(@"gamedata\.json\.unreadable-\d{14}$", aside);
+        Assert.Contains(game.Logs.Lines(LogLevel.Warning), line => line.Contains(aside));
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(game.SavePath));
+
+        handler.Save(new GameData { S_SE = true });
+
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.True(handler.Load()!.S_SE);
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_does_not_replace_the_first_one_kept_aside()
+    {
+        var handler = Handler();
+        File.WriteAllText(game.SavePath, "first");
+        handler.Load();
+        File.WriteAllText(game.SavePath, "second");
+        handler.Load();
+
+        var kept = Directory.GetFiles(game.DataDir, "gamedata.json.unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(new[] { "first", "second" }, kept);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void No_file_or_an_empty_one_gives_no_record_and_no_error(bool fileExists)
+    {
+        if (fileExists)
+        {
+            File.WriteAllText(game.SavePath, "");
+        }
+
+        Assert.Null(Handler(useEncryption: true).Load());
+
+        Assert.Empty(game.Logs.Entries);
+        Assert.Equal(fileExists, File.Exists(game.SavePath));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_honoured_and_never_written()
+    {
+        File.WriteAllBytes(game.SavePath, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes("""{ "S_BGM": true }""")]);
+        var handler = Handler();
+
+        Assert.True(handler.Load()!.S_BGM);
+
+        handler.Save(new GameData());
+        Assert.Equal((byte)'{', File.ReadAllBytes(game.SavePath)[0]);
+    }
+
+    [Fact]
+    public void A_write_cut_short_leaves_the_previous_file_whole_and_the_next_save_goes_through()
+    {
+        var handler = Handler(useEncryption: true);
+        handler.Save(new GameData { S_Played = true });
+        var before = File.ReadAllBytes(game.SavePath);
+        handler.writeText = (path, text) =>
+        {
+            File.WriteAllText(Path.Combine(Path.GetDirectoryName(path)!, ".gamedata.json.cut.tmp"), text[..(text.Length / 2)]);
+            throw new IOException("No space left on device");
+        };
+
+        handler.Save(new GameData { S_Played = true, S_BGM = true });
+
+        Assert.Equal(before, File.ReadAllBytes(game.SavePath));
+        var error = Assert.Single(game.Logs.Lines(LogLevel.Error));
+        Assert.Equal(SaveError + game.SavePath + "\nNo space left on device", error);
+        var reloaded = Handler(useEncryption: true).Load()!;
+        Assert.Equal((true, false), (reloaded.S_Played, reloaded.S_BGM));
+
+        handler.writeText = Escape.Engine.Storage.TextFile.ReplaceAtomically;
+        handler.Save(new GameData { S_BGM = true });
+        Assert.True(Handler(useEncryption: true).Load()!.S_BGM);
+    }
+
+    [Fact]
+    public void A_save_leaves_no_temporary_file_and_creates_a_missing_folder()
+    {
+        var folder = Path.Combine(game.DataDir, "new", "folder");
+        var handler = new FileDataHandler(folder, "gamedata.json", useEncryption: false, "kagi");
+
+        handler.Save(new GameData());
+        handler.Save(new GameData());
+
+        Assert.Equal(new[] { "gamedata.json" }, Directory.GetFiles(folder).Select(Path.GetFileName));
+    }
+}

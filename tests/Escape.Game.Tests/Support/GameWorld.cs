@@ -1,0 +1,95 @@
+using Escape.Engine.Logging;
+using Escape.Engine.Loop;
+using Escape.Engine.Storage;
+using Escape.Game.DataPersistence;
+using Escape.Game.Progress;
+
+namespace Escape.Game.Tests.Support;
+
+/// <summary>
+/// A headless world with its own content folder and persistent data folder, and the log captured.
+/// Disposing destroys every object, kept ones included, so no manager stays registered for the next test.
+/// </summary>
+public sealed class GameWorld : IDisposable
+{
+    public const float FrameTime = 0.01f;
+
+    static GameWorld() => Log.WriteToStandardError = false;
+
+    private readonly string root;
+
+    public GameWorld()
+    {
+        root = Path.Combine(Path.GetTempPath(), "escape-game-tests", Guid.NewGuid().ToString("N"));
+        DataDir = Path.Combine(root, "data");
+        ContentRoot = Path.Combine(root, "content");
+        Directory.CreateDirectory(DataDir);
+        Directory.CreateDirectory(Path.Combine(ContentRoot, "scenes"));
+        DataFolders.OverridePersistentDataPath(DataDir);
+        Logs = Log.Capture();
+        World = new World(ContentRoot);
+        World.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
+        World.ComponentTypes.Register(typeof(GameWorld).Assembly);
+    }
+
+    public World World { get; }
+
+    public string DataDir { get; }
+
+    public string ContentRoot { get; }
+
+    public LogCapture Logs { get; }
+
+    public string SavePath => Path.Combine(DataDir, "gamedata.json");
+
+    /// <summary>A save manager created with these settings, as the title scene authors them.</summary>
+    public DataPersistenceManager AddSaveManager(string fileName = "gamedata.json", bool useEncryption = false, string scrambleKey = "kagi")
+    {
+        var o = World.CreateObject("DataPersistenceManager");
+        o.SetActive(false);
+        var manager = o.AddComponent<DataPersistenceManager>();
+        manager.fileName = fileName;
+        manager.useEncryption = useEncryption;
+        manager.scrambleKey = scrambleKey;
+        o.SetActive(true);
+        return manager;
+    }
+
+    /// <summary>A fresh game record at the given stage and a progress director over it.</summary>
+    public ProgressDirector StartStage(StageContext.StageType stage = StageContext.StageType.none)
+    {
+        AddSaveManager();
+        StageContext.currentStageType = stage;
+        return World.CreateObject("ProgressDirector").AddComponent<ProgressDirector>();
+    }
+
+    public GameData Record => DataPersistenceManager.I!.gameData;
+
+    public void WriteScene(string name, string json) =>
+        File.WriteAllText(Path.Combine(ContentRoot, "scenes", name + ".scene.json"), json);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            World.Step(FrameTime);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var o in World.RootObjects.ToArray())
+        {
+            o.Destroy();
+        }
+        DataFolders.OverridePersistentDataPath(null);
+        Logs.Dispose();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
