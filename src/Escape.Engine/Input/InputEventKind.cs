@@ -1,0 +1,9 @@
+namespace Escape.Engine.Input;
+
+internal enum InputEventKind
+{
+    Press,
+    Move,
+    Release,
+    Key,
+}

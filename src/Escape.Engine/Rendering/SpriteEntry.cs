@@ -1,0 +1,17 @@
+namespace Escape.Engine.Rendering;
+
+/// <summary>A sprite waiting to be sorted into drawing order.</summary>
+internal readonly record struct SpriteEntry(SpriteRenderer Renderer, int Order, float Z, int Sequence)
+{
+    /// <summary>Lower sorting order first, then farther from the camera (greater z), then hierarchy order.</summary>
+    public static int Compare(SpriteEntry a, SpriteEntry b)
+    {
+        var byOrder = a.Order.CompareTo(b.Order);
+        if (byOrder != 0)
+        {
+            return byOrder;
+        }
+        var byDepth = b.Z.CompareTo(a.Z);
+        return byDepth != 0 ? byDepth : a.Sequence.CompareTo(b.Sequence);
+    }
+}

@@ -1,0 +1,26 @@
+using Escape.Engine.Objects;
+
+namespace Escape.Engine.Rendering;
+
+/// <summary>
+/// A place the camera can be: its transform's position and a lens. The <see cref="CameraBrain"/> picks the
+/// enabled, shown virtual camera of highest <see cref="priority"/>; among equals the one enabled last.
+/// </summary>
+public sealed class VirtualCamera : Component
+{
+    private static long activations;
+
+    public int priority = 10;
+
+    public Lens lens = new();
+
+    internal long ActivationOrder { get; private set; }
+
+    protected internal override void OnEnable()
+    {
+        ActivationOrder = Interlocked.Increment(ref activations);
+        World.DrawList.Cameras.Add(this);
+    }
+
+    protected internal override void OnDisable() => World.DrawList.Cameras.Remove(this);
+}

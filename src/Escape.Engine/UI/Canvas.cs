@@ -1,0 +1,43 @@
+using System.Numerics;
+using Escape.Engine.Objects;
+
+namespace Escape.Engine.UI;
+
+/// <summary>
+/// The root of a tree of widgets drawn over the world in screen space. Its rectangle is the whole screen,
+/// measured in canvas units: the reference size scaled so that it fits the screen on both axes, so on a screen
+/// of the reference shape one unit is the same fraction of the screen at every resolution. Canvases are drawn by
+/// <see cref="sortingOrder"/>, then in hierarchy order; their widgets in hierarchy order, later ones on top.
+/// A canvas inside another canvas's tree is an ordinary widget of that tree.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    public Vector2 referenceResolution = new(ReferenceWidth, ReferenceHeight);
+
+    public int sortingOrder;
+
+    /// <summary>Screen pixels per canvas unit.</summary>
+    public float ScaleFactor
+    {
+        get
+        {
+            var input = World.Input;
+            var w = MathF.Max(referenceResolution.X, 1f);
+            var h = MathF.Max(referenceResolution.Y, 1f);
+            return MathF.Min(input.ScreenWidth / w, input.ScreenHeight / h);
+        }
+    }
+
+    /// <summary>The canvas's rectangle size in canvas units.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var s = ScaleFactor;
+            return new Vector2(World.Input.ScreenWidth / s, World.Input.ScreenHeight / s);
+        }
+    }
+}
