@@ -204,11 +204,13 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
         };
     }
 
+    /// <summary>A key without text matches an entry with an empty one: the save file writes an absent text as "".</summary>
     private static ProgressData? Resolve(List<ProgressData> entries, TargetKey key)
     {
+        var saveKey = key.saveKey ?? "";
         foreach (var entry in entries)
         {
-            if (entry is not null && string.Equals(entry.saveKey, key.saveKey, StringComparison.Ordinal))
+            if (entry is not null && string.Equals(entry.saveKey ?? "", saveKey, StringComparison.Ordinal))
             {
                 return entry;
             }

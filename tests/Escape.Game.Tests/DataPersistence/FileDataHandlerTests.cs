@@ -271,6 +271,7 @@ public sealed class FileDataHandlerTests : IDisposable
     public void A_write_cut_short_leaves_the_previous_file_whole_and_the_next_save_goes_through()
     {
         var handler = Handler(useEncryption: true);
+        Assert.Equal<Action<string, string>>(Escape.Engine.Storage.TextFile.ReplaceAtomically, handler.writeText);
         handler.Save(new GameData { S_Played = true });
         var before = File.ReadAllBytes(game.SavePath);
         handler.writeText = (path, text) =>

@@ -235,4 +235,23 @@ public sealed class ProgressDirectorTests : IDisposable
         Assert.True(entries[0].IsDone);
         Assert.Equal(("extra_key", 20), (entries[^1].saveKey, entries.Count));
     }
+
+    [Fact]
+    public void A_key_without_text_finds_its_entry_again_after_the_record_is_saved_and_read_back()
+    {
+        var director = game.StartStage();
+        var blank = Key(StageContext.StageType.stage_000, null);
+        Assert.False(director.IsDoneProgress(blank));
+        game.World.NotifyPause(true);
+
+        Escape.Game.DataPersistence.DataPersistenceManager.I!.gameData =
+            new Escape.Game.DataPersistence.FileDataHandler(game.DataDir, "gamedata.json", false, "kagi").Load()!;
+        Assert.Equal("", Entries()[^1].saveKey);
+        Assert.False(director.IsDoneProgress(blank));
+        DoneAllTableKeys(director);
+        director.DoneProgress(blank);
+
+        Assert.Equal(20, Entries().Count);
+        Assert.True(director.IsComplete());
+    }
 }
