@@ -18,13 +18,17 @@ public sealed class GameWorld : IDisposable
 
     private readonly string root;
 
-    public GameWorld()
+    /// <param name="contentRoot">The content folder to load scenes from; a fresh empty one when not given.</param>
+    public GameWorld(string? contentRoot = null)
     {
         root = Path.Combine(Path.GetTempPath(), "escape-game-tests", Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(root, "data");
-        ContentRoot = Path.Combine(root, "content");
+        ContentRoot = contentRoot ?? Path.Combine(root, "content");
         Directory.CreateDirectory(DataDir);
-        Directory.CreateDirectory(Path.Combine(ContentRoot, "scenes"));
+        if (contentRoot is null)
+        {
+            Directory.CreateDirectory(Path.Combine(ContentRoot, "scenes"));
+        }
         DataFolders.OverridePersistentDataPath(DataDir);
         Logs = Log.Capture();
         World = new World(ContentRoot);
@@ -61,6 +65,20 @@ public sealed class GameWorld : IDisposable
         AddSaveManager();
         StageContext.currentStageType = stage;
         return World.CreateObject("ProgressDirector").AddComponent<ProgressDirector>();
+    }
+
+    /// <summary>The game's own content folder, found above the test's output folder.</summary>
+    public static string ShippedContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var content = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(content, "scenes", "Title.scene.json")))
+            {
+                return content;
+            }
+        }
+        throw new DirectoryNotFoundException("No content folder with the title scene above " + AppContext.BaseDirectory);
     }
 
     public GameData Record => DataPersistenceManager.I!.gameData;

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Escape.Desktop.Fonts;
+using Escape.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Escape.Engine.Rendering.Color;
+using RaylibColor = Raylib_cs.Color;
+
+namespace Escape.Desktop.Drawing;
+
+/// <summary>
+/// Draws a frame's draw list, in its order, into the current render target. The engine turns boxes
+/// anticlockwise on a y-down screen while Raylib turns them clockwise, hence the negated angles.
+/// UV windows are read with y down the texture, like the screen.
+/// </summary>
+internal sealed class DrawListRenderer
+{
+    private static readonly RaylibColor ButtonFill = new(40, 44, 58, 220);
+    private static readonly RaylibColor ButtonEdge = new(220, 220, 230, 255);
+
+    private readonly TextureCache textures;
+    private readonly GameFont font;
+
+    public DrawListRenderer(TextureCache textures, GameFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    public void Draw(DrawList list)
+    {
+        Raylib.ClearBackground(ToRaylib(list.Background, list.Background.A));
+        var items = list.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Opacity <= 0f)
+            {
+                continue;
+            }
+            switch (item.Kind)
+            {
+                case DrawKind.Sprite:
+                case DrawKind.Image:
+                case DrawKind.RawImage:
+                    DrawPicture(item);
+                    break;
+                case DrawKind.Text:
+                    DrawText(item);
+                    break;
+                case DrawKind.ImmediateButton:
+                    DrawButton(item);
+                    break;
+            }
+        }
+    }
+
+    private void DrawPicture(in DrawItem item)
+    {
+        if (item.Sprite is null || textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage) is not { } texture)
+        {
+            return;
+        }
+        var uv = item.Kind == DrawKind.RawImage ? item.UvRect : Rect.Unit;
+        var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
+        if (item.FlipX)
+        {
+            source.X += source.Width;
+            source.Width = -source.Width;
+        }
+        if (item.FlipY)
+        {
+            source.Y += source.Height;
+            source.Height = -source.Height;
+        }
+        var box = item.ScreenRect;
+        var dest = new Rectangle(item.Pivot.X, item.Pivot.Y, box.Width, box.Height);
+        var origin = item.Pivot - box.Min;
+        Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, ToRaylib(item.Color, item.Opacity));
+    }
+
+    private void DrawText(in DrawItem item)
+    {
+        if (item.Text is not { } text || item.Lines is not { } lines || item.FontSize <= 0f)
+        {
+            return;
+        }
+        var tint = ToRaylib(item.Color, item.Opacity);
+        var visibleEnd = Math.Clamp(item.VisibleCharacters, 0, text.Length);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var line = lines[i];
+            var end = Math.Min(line.Start + line.Length, visibleEnd);
+            if (end <= line.Start)
+            {
+                continue;
+            }
+            var topLeft = item.ScreenRect.Min + new Vector2(line.X, line.Y) * item.TextScale;
+            Raylib.DrawTextPro(font.Font, text[line.Start..end], item.Pivot, item.Pivot - topLeft, -item.Rotation, item.FontSize, 0f, tint);
+        }
+    }
+
+    private void DrawButton(in DrawItem item)
+    {
+        var box = item.ScreenRect;
+        var rect = new Rectangle(box.X, box.Y, box.Width, box.Height);
+        Raylib.DrawRectangleRec(rect, ButtonFill);
+        Raylib.DrawRectangleLinesEx(rect, 2f, ButtonEdge);
+        if (string.IsNullOrEmpty(item.Text) || item.FontSize <= 0f)
+        {
+            return;
+        }
+        var size = Raylib.MeasureTextEx(font.Font, item.Text, item.FontSize, 0f);
+        var at = new Vector2(box.X + (box.Width - size.X) / 2f, box.Y + (box.Height - size.Y) / 2f);
+        Raylib.DrawTextEx(font.Font, item.Text, at, item.FontSize, 0f, ButtonEdge);
+    }
+
+    private static RaylibColor ToRaylib(EngineColor c, float alpha) =>
+        new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(alpha));
+
+    private static byte Channel(float v) => (byte)Math.Round(Math.Clamp(v, 0f, 1f) * 255f);
+}

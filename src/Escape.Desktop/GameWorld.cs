@@ -1,0 +1,15 @@
+using Escape.Engine.Loop;
+using Escape.Game.Screens;
+
+namespace Escape.Desktop;
+
+/// <summary>The world the game runs in: the engine's own component types plus the game's, over the content folder.</summary>
+internal static class GameWorld
+{
+    public static World Create(string contentRoot)
+    {
+        var world = new World(contentRoot);
+        world.ComponentTypes.Register(typeof(LanguageSwitch).Assembly);
+        return world;
+    }
+}

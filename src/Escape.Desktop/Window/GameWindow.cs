@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using System.Numerics;
+using Escape.Desktop.Audio;
+using Escape.Desktop.Drawing;
+using Escape.Desktop.Fonts;
+using Escape.Engine.Logging;
+using Escape.Engine.Loop;
+using Escape.Engine.Scenes;
+using Raylib_cs;
+
+namespace Escape.Desktop.Window;
+
+/// <summary>
+/// The window and its frame loop. Each frame: window state to application notifications, mouse and keys to the
+/// engine, one world step, the draw list into a render texture the size of the viewport, and that texture
+/// letterboxed into the window. Every Raylib call stays on this thread.
+/// </summary>
+internal sealed class GameWindow
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+    public const int MinimumWidth = 270;
+    public const int MinimumHeight = 480;
+    public const string Title = "Escape";
+    public const string FirstScene = "Title";
+
+    private readonly CommandLineOptions options;
+    private readonly string contentRoot;
+    private readonly MouseAndKeys mouseAndKeys = new();
+    private readonly ApplicationNotifications notifications = new();
+    private RenderTexture2D target;
+    private ViewportRect viewport;
+
+    public GameWindow(CommandLineOptions options, string contentRoot)
+    {
+        this.options = options;
+        this.contentRoot = contentRoot;
+    }
+
+    public int Run()
+    {
+        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
+        using var workingDirectory = new ThrowawayWorkingDirectory();
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // The worker opens the log file first; nothing on this thread logs before it is done.
+        var prepared = preparing.GetAwaiter().GetResult();
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened.");
+            return 1;
+        }
+        using var quit = new QuitRequest();
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+
+        var world = prepared.World;
+        RaylibAudioOutput? audio = null;
+        GameFont? font = null;
+        TextureCache? textures = null;
+        try
+        {
+            audio = OpenAudio(world);
+            if (audio is not null)
+            {
+                world.Audio = audio;
+            }
+            font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
+            prepared.BakedFont?.Dispose();
+            world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
+            textures = new TextureCache(world.Assets, prepared.Rasters);
+            foreach (var (sprite, pixels) in prepared.Pictures)
+            {
+                textures.AddPixels(sprite, pixels);
+            }
+            var renderer = new DrawListRenderer(textures, font);
+
+            FitViewport(world);
+            try
+            {
+                world.Run(() => world.Scenes.LoadScene(FirstScene));
+            }
+            catch (ContentException error)
+            {
+                Log.Error($"The first scene cannot be loaded: {error.Message}");
+                return 1;
+            }
+            RunFrames(world, renderer, audio, quit);
+            world.NotifyQuit();
+            WriteScreenshot();
+        }
+        finally
+        {
+            // Raylib resources go before the window and the audio device that own them.
+            textures?.Dispose();
+            font?.Dispose();
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+            if (audio is not null)
+            {
+                audio.Dispose();
+                Raylib.CloseAudioDevice();
+            }
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static RaylibAudioOutput? OpenAudio(World world)
+    {
+        AlsaErrorHandler.Silence();
+        Raylib.InitAudioDevice();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioOutput(world.Assets);
+        }
+        Log.Info("No audio device: the game runs without sound.");
+        return null;
+    }
+
+    private void RunFrames(World world, DrawListRenderer renderer, RaylibAudioOutput? audio, QuitRequest quit)
+    {
+        var frames = 0;
+        while (!Raylib.WindowShouldClose() && !quit.Requested)
+        {
+            notifications.Update(world, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            if (notifications.Paused)
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            FitViewport(world);
+            mouseAndKeys.Feed(world.Input, viewport);
+
+            world.Step(Raylib.GetFrameTime());
+            audio?.Update();
+
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(world.DrawList);
+            Raylib.EndTextureMode();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+            var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+
+            frames++;
+            if (frames == 1)
+            {
+                LogFirstFrame();
+            }
+            if (options.Frames is { } limit && frames >= limit)
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>Keeps the render texture and the engine's screen the size of the viewport in pixels.</summary>
+    private void FitViewport(World world)
+    {
+        viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.Input.SetScreenSize(viewport.Width, viewport.Height);
+        if (target.Id != 0 && target.Texture.Width == viewport.Width && target.Texture.Height == viewport.Height)
+        {
+            return;
+        }
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+        target = LoadColorTarget(viewport.Width, viewport.Height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+    }
+
+    /// <summary>A render texture with a colour buffer only: Raylib's own adds a depth buffer 2D drawing never uses.</summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int width, int height)
+    {
+        var framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        var color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            Rlgl.UnloadTexture(color);
+            return Raylib.LoadRenderTexture(width, height);
+        }
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+    }
+
+    private void WriteScreenshot()
+    {
+        if (options.ScreenshotFile is not { } file || target.Id == 0)
+        {
+            return;
+        }
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            // Render textures are stored bottom-up.
+            Raylib.ImageFlipVertical(ref image);
+            var folder = Path.GetDirectoryName(file);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (Raylib.ExportImage(image, file))
+            {
+                Log.Info($"Screenshot written to {file}");
+            }
+            else
+            {
+                Log.Error($"The screenshot could not be written to {file}");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void LogFirstFrame()
+    {
+        var monotonicNs = (long)(Stopwatch.GetTimestamp() * (1_000_000_000.0 / Stopwatch.Frequency));
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Log.Info($"First frame drawn at monotonic {monotonicNs} ns, {sinceStart.TotalMilliseconds:F0} ms after the process started");
+    }
+}
