@@ -56,7 +56,19 @@ internal sealed class DrawListRenderer
 
     private void DrawPicture(in DrawItem item)
     {
-        if (item.Sprite is null || textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage) is not { } texture)
+        var box = item.ScreenRect;
+        var dest = new Rectangle(item.Pivot.X, item.Pivot.Y, box.Width, box.Height);
+        var origin = item.Pivot - box.Min;
+        if (item.Sprite is null)
+        {
+            // An image without a picture is a plain panel of its colour (fades, the input blocker).
+            if (item.Kind == DrawKind.Image)
+            {
+                Raylib.DrawRectanglePro(dest, origin, -item.Rotation, ToRaylib(item.Color, item.Opacity));
+            }
+            return;
+        }
+        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage) is not { } texture)
         {
             return;
         }
@@ -72,9 +84,6 @@ internal sealed class DrawListRenderer
             source.Y += source.Height;
             source.Height = -source.Height;
         }
-        var box = item.ScreenRect;
-        var dest = new Rectangle(item.Pivot.X, item.Pivot.Y, box.Width, box.Height);
-        var origin = item.Pivot - box.Min;
         Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, ToRaylib(item.Color, item.Opacity));
     }
 

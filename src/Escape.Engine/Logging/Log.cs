@@ -32,7 +32,23 @@ public static class Log
         }
         lock (fileGate)
         {
-            file?.WriteLine(line);
+            if (file is null)
+            {
+                return;
+            }
+            try
+            {
+                file.WriteLine(line);
+            }
+            catch (IOException error)
+            {
+                // A full or vanished disk must not fail the caller; the log carries on to standard error only.
+                DropFile();
+                if (WriteToStandardError)
+                {
+                    Console.Error.WriteLine($"{Prefix(LogLevel.Warning)} The log file cannot be written any more: {error.Message}");
+                }
+            }
         }
     }
 
@@ -41,7 +57,7 @@ public static class Log
     {
         lock (fileGate)
         {
-            file?.Dispose();
+            DropFile();
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir))
             {
@@ -55,9 +71,21 @@ public static class Log
     {
         lock (fileGate)
         {
-            file?.Dispose();
-            file = null;
+            DropFile();
         }
+    }
+
+    private static void DropFile()
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Lines still buffered for a file that cannot take them are lost either way.
+        }
+        file = null;
     }
 
     public static LogCapture Capture()

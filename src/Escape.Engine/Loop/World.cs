@@ -214,10 +214,12 @@ public sealed class World
         {
             AttachRoot(r);
         }
+        var changed = new List<GameObject>();
         foreach (var r in loadedRoots)
         {
-            RefreshHierarchy(r);
+            MarkShown(r, r.Parent?.activeInHierarchy ?? r.IsAttached, changed);
         }
+        NotifyShownChange(changed);
     }
 
     internal IDisposable SuspendCreation() => new CreationSuspension(this);
@@ -243,49 +245,70 @@ public sealed class World
         {
             return;
         }
-        var parentActive = start.Parent?.activeInHierarchy ?? start.IsAttached;
-        Refresh(start, parentActive);
+        var changed = new List<GameObject>();
+        MarkShown(start, start.Parent?.activeInHierarchy ?? start.IsAttached, changed);
+        NotifyShownChange(changed);
     }
 
-    private void Refresh(GameObject o, bool parentActive)
+    /// <summary>
+    /// Sets the new shown state of a whole subtree before any notification runs, so that code run at creation
+    /// finds every object being shown with it.
+    /// </summary>
+    private static void MarkShown(GameObject o, bool parentActive, List<GameObject> changed)
     {
         var active = parentActive && o.activeSelf && !o.IsDestroyed;
-        var was = o.activeInHierarchy;
-        o.SetActiveInHierarchy(active);
-        if (active && !was)
+        if (active != o.activeInHierarchy)
         {
-            // Shown: create what was never created, then enable, object by object down the tree.
-            foreach (var c in o.Components.ToArray())
-            {
-                if (!c.IsAwake && !c.IsDestroyed)
-                {
-                    Create(c);
-                }
-                if (c.enabled && !c.IsEnableNotified && !c.IsDestroyed && o.activeInHierarchy)
-                {
-                    Enable(c);
-                }
-            }
+            o.SetActiveInHierarchy(active);
+            changed.Add(o);
         }
-        else if (!active && was)
+        for (var i = 0; i < o.Children.Count; i++)
         {
+            MarkShown(o.Children[i], active, changed);
+        }
+    }
+
+    /// <summary>
+    /// Object by object in hierarchy order: creates what was never created, then enables, or disables. Each
+    /// component follows the state its object has at that moment, since a notification may show or hide it again.
+    /// </summary>
+    private void NotifyShownChange(List<GameObject> changed)
+    {
+        foreach (var o in changed)
+        {
+            // Teardown sends its own notifications; showing or hiding it meanwhile must not add any.
+            if (o.IsBeingDestroyed)
+            {
+                continue;
+            }
             foreach (var c in o.Components.ToArray())
             {
-                if (c.IsEnableNotified)
+                if (c.IsDestroyed || c.IsBeingDestroyed)
+                {
+                    continue;
+                }
+                if (o.activeInHierarchy)
+                {
+                    if (!c.IsAwake)
+                    {
+                        Create(c);
+                    }
+                    if (c.enabled && !c.IsEnableNotified && !c.IsDestroyed && o.activeInHierarchy)
+                    {
+                        Enable(c);
+                    }
+                }
+                else if (c.IsEnableNotified)
                 {
                     Disable(c);
                 }
             }
         }
-        foreach (var child in o.Children.ToArray())
-        {
-            Refresh(child, o.activeInHierarchy);
-        }
     }
 
     internal void RefreshEnabledState(Component c)
     {
-        if (!c.IsAwake || c.IsDestroyed || !c.gameObject.activeInHierarchy)
+        if (!c.IsAwake || c.IsDestroyed || c.IsBeingDestroyed || c.gameObject.IsBeingDestroyed || !c.gameObject.activeInHierarchy)
         {
             return;
         }
@@ -330,10 +353,12 @@ public sealed class World
 
     internal void DestroyComponent(Component c)
     {
-        if (c.IsDestroyed)
+        // A teardown notification that destroys its own object comes back here; it is already on its way.
+        if (c.IsDestroyed || c.IsBeingDestroyed)
         {
             return;
         }
+        c.IsBeingDestroyed = true;
         if (c.IsEnableNotified)
         {
             Disable(c);
@@ -349,11 +374,15 @@ public sealed class World
 
     internal void DestroyObject(GameObject o)
     {
-        if (o.IsDestroyed)
+        if (o.IsDestroyed || o.IsBeingDestroyed)
         {
             return;
         }
         var subtree = o.SelfAndDescendants().ToList();
+        foreach (var x in subtree)
+        {
+            x.IsBeingDestroyed = true;
+        }
         foreach (var x in subtree)
         {
             foreach (var c in x.Components.ToArray())

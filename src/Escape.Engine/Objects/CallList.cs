@@ -4,7 +4,7 @@ namespace Escape.Engine.Objects;
 
 /// <summary>
 /// Calls to make when something happens (a button click): authored calls (target, method, literal arguments)
-/// first, in file order, then listeners added in code.
+/// first, in file order, then listeners added in code. An authored call whose target has been destroyed is skipped.
 /// </summary>
 public sealed class CallList
 {

@@ -6,7 +6,7 @@ namespace Escape.Engine.Objects;
 /// Behaviour attached to a <see cref="GameObject"/>. Notifications, in the order they run:
 /// <list type="bullet">
 /// <item><c>Awake</c>: once, when the component is created: at once when added at run time to a shown object;
-/// for a loaded scene, after every object of the scene is built and its references resolved, in hierarchy order;
+/// for a loaded scene, after every object of the scene is built, its references resolved and the whole scene shown, in hierarchy order;
 /// on an object that is hidden, when the object is first shown.</item>
 /// <item><c>OnEnable</c>: right after <c>Awake</c>, and whenever the component or its object becomes enabled and shown again.</item>
 /// <item><c>Start</c>: once, in the frame's start phase, before the component's first <c>Update</c>.</item>
@@ -31,6 +31,9 @@ public abstract class Component
     internal bool IsStarted { get; set; }
 
     internal bool IsDestroyed { get; set; }
+
+    /// <summary>Set while its teardown notifications run; it still tests as alive until they end.</summary>
+    internal bool IsBeingDestroyed { get; set; }
 
     /// <summary>True between an <c>OnEnable</c> and the matching <c>OnDisable</c>.</summary>
     internal bool IsEnableNotified { get; set; }

@@ -37,6 +37,9 @@ public sealed class GameObject
 
     internal bool IsDestroyed { get; set; }
 
+    /// <summary>Set on a whole subtree while its teardown notifications run.</summary>
+    internal bool IsBeingDestroyed { get; set; }
+
     internal bool IsAttached { get; set; }
 
     public string Path => Parent is null ? name : $"{Parent.Path}/{name}";
@@ -55,9 +58,13 @@ public sealed class GameObject
 
     public void SetParent(GameObject? parent)
     {
-        if (parent == Parent || IsDestroyed)
+        if (parent == Parent || IsDestroyed || IsBeingDestroyed)
         {
             return;
+        }
+        if (parent is not null && (parent.IsDestroyed || parent.IsBeingDestroyed))
+        {
+            throw new InvalidOperationException($"'{Path}' cannot become a child of '{parent.Path}', which is destroyed or being destroyed.");
         }
         for (var p = parent; p is not null; p = p.Parent)
         {
@@ -115,6 +122,10 @@ public sealed class GameObject
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'.");
+        }
+        if (IsBeingDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add {component.GetType().Name} to '{Path}' while it is being destroyed.");
         }
         component.gameObject = this;
         components.Add(component);

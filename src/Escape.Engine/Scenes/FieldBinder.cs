@@ -574,6 +574,10 @@ internal sealed class FieldBinder
 
     private static void InvokeCall(object receiver, MethodInfo method, object?[] args)
     {
+        if (receiver is Component component ? !component.IsAlive() : receiver is GameObject o && !o.IsAlive())
+        {
+            return;
+        }
         object? result;
         try
         {

@@ -66,7 +66,7 @@ public sealed class SceneFile
         }
     }
 
-    /// <summary>Resolves references; on failure every object of the file is discarded.</summary>
+    /// <summary>Resolves references (before the current scene is destroyed); on failure every object of the file is discarded.</summary>
     internal IReadOnlyList<GameObject> Instantiate()
     {
         try
@@ -100,13 +100,20 @@ public sealed class SceneFile
         }
     }
 
-    private GameObject? FindPath(string path)
+    /// <summary>
+    /// A path among the file's own objects, then among those kept across the load: references are resolved
+    /// before the current scene goes, and must not reach into it.
+    /// </summary>
+    private GameObject? FindPath(string path) =>
+        FindPath(roots, path, keptOnly: false) ?? FindPath(world.RootObjects, path, keptOnly: true);
+
+    private static GameObject? FindPath(IReadOnlyList<GameObject> candidates, string path, bool keptOnly)
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var r in roots)
+        foreach (var r in candidates)
         {
-            if (r.name == rootName)
+            if (r.name == rootName && (!keptOnly || r.IsKeptAcrossLoads))
             {
                 var found = slash < 0 ? r : r.FindPath(path[(slash + 1)..]);
                 if (found is not null)
@@ -115,7 +122,7 @@ public sealed class SceneFile
                 }
             }
         }
-        return world.FindPath(path);
+        return null;
     }
 
     private string Relative(string fullPath) => Path.GetRelativePath(contentRoot, fullPath).Replace('\\', '/');

@@ -34,7 +34,8 @@ public sealed partial class SceneManager
     {
         CheckName(name);
         var build = builders.TryGetValue(name, out var b) ? b : null;
-        SceneFile? file = build is null ? SceneFile.Read(this, ScenePath(name), world) : null;
+        // A file is read and resolved in full first, so bad content leaves the current scene as it is.
+        var loaded = build is null ? SceneFile.Read(this, ScenePath(name), world).Instantiate() : null;
 
         world.DestroyUnkept();
         if (build is not null)
@@ -48,7 +49,7 @@ public sealed partial class SceneManager
         }
         else
         {
-            world.AttachLoaded(file!.Instantiate());
+            world.AttachLoaded(loaded!);
         }
         ActiveSceneName = name;
     }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Escape.Engine.Logging;
 
 namespace Escape.Engine.Tasks;
 
@@ -36,7 +37,15 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         while (ran < MaxCallbacksPerDrain && queue.TryDequeue(out var item))
         {
             ran++;
-            item.Callback(item.State);
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (Exception error)
+            {
+                // An unawaited async void handler rethrows here; it must not cut the frame short.
+                Log.Error($"A continuation on the frame loop failed: {error}");
+            }
         }
     }
 

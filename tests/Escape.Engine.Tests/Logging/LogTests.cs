@@ -28,7 +28,34 @@ public class LogTests
         }
 
         Assert.Equal(new[] { LogLevel.Info, LogLevel.Warning, LogLevel.Error }, capture.Entries.Select(e => e.Level));
-        var lines = File.ReadAllLines(file, Encoding.UTF8);
-        Assert.Equal(new[] { "[info] セーブデータを読み込みました", "[warning] careful", "[error] broken" }, lines);
+        var expected = new[] { "[info] セーブデータを読み込みました", "[warning] careful", "[error] broken" };
+        // Tests running alongside log into the same file meanwhile; only these lines are this test's.
+        Assert.Equal(expected, File.ReadAllLines(file, Encoding.UTF8).Where(expected.Contains));
+    }
+
+    [Fact]
+    public void A_log_file_that_can_no_longer_be_written_never_fails_the_caller()
+    {
+        const string fullDisk = "/dev/full";
+        if (!File.Exists(fullDisk))
+        {
+            return;
+        }
+        using var capture = Log.Capture();
+        var previous = Log.WriteToStandardError;
+        Log.WriteToStandardError = false;
+        try
+        {
+            Log.OpenFile(fullDisk);
+            Log.Error("first");
+            Log.Error("second");
+        }
+        finally
+        {
+            Log.CloseFile();
+            Log.WriteToStandardError = previous;
+        }
+
+        Assert.Equal(new[] { "first", "second" }, capture.Lines(LogLevel.Error).Take(2));
     }
 }

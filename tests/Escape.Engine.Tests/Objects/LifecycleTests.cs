@@ -29,6 +29,30 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Awake_sees_every_object_that_is_being_shown_with_it()
+    {
+        var world = TestWorld.Create();
+        Looker? loaded = null;
+        world.Scenes.Register("S", w =>
+        {
+            var a = w.CreateObject("A");
+            loaded = a.AddComponent<Looker>();
+            w.CreateObject("A1", a).AddComponent<Recorder>();
+            w.CreateObject("B").AddComponent<Recorder>();
+        });
+
+        world.Scenes.LoadScene("S");
+        Assert.Equal((true, true, 2), (loaded!.sawLaterRoot, loaded.sawChild, loaded.shownRecorders));
+
+        var parent = world.CreateObject("P");
+        parent.SetActive(false);
+        var shown = parent.AddComponent<Looker>();
+        world.CreateObject("P1", parent).AddComponent<Recorder>();
+        parent.SetActive(true);
+        Assert.True(shown.sawChild);
+    }
+
+    [Fact]
     public void Component_on_an_object_authored_hidden_is_created_when_first_shown()
     {
         var world = TestWorld.Create();
@@ -200,6 +224,20 @@ public class LifecycleTests
 
         Assert.Contains("Good.Update", TestWorld.Events);
         Assert.Contains(log.Entries, e => e.Message.Contains("Update of Throwing on Bad failed"));
+    }
+
+    private sealed class Looker : Component
+    {
+        public bool sawLaterRoot;
+        public bool sawChild;
+        public int shownRecorders;
+
+        protected internal override void Awake()
+        {
+            sawLaterRoot = World.Find("B") is not null;
+            sawChild = gameObject.GetComponentInChildren<Recorder>() is not null;
+            shownRecorders = World.FindComponents<Recorder>().Count;
+        }
     }
 
     private sealed class Throwing : Component

@@ -88,6 +88,31 @@ public class SceneFileTests
         Assert.Equal("Full", world.Scenes.ActiveSceneName);
     }
 
+    [Fact]
+    public void A_click_call_whose_target_was_destroyed_is_skipped()
+    {
+        using var content = new TempContent();
+        content.Scene("Calls", """
+            { "objects": [
+              { "name": "Button", "components": [ { "type": "Holder", "onClick": [
+                { "target": "@Gone#Holder", "method": "Receive", "args": ["calm"] },
+                { "target": "@Kept#Holder", "method": "Receive", "args": ["angry"] } ] } ] },
+              { "name": "Gone", "components": [ { "type": "Holder" } ] },
+              { "name": "Kept", "components": [ { "type": "Holder" } ] } ] }
+            """);
+        var world = TestWorld.Create(content.Root);
+        using var log = Escape.Engine.Logging.Log.Capture();
+        world.Scenes.LoadScene("Calls");
+        var gone = world.FindPath("Gone")!.GetComponent<Holder>()!;
+        world.FindPath("Gone")!.RemoveComponent(gone);
+
+        world.FindPath("Button")!.GetComponent<Holder>()!.onClick.Invoke();
+
+        Assert.Empty(gone.received);
+        Assert.Equal(new[] { "angry" }, world.FindPath("Kept")!.GetComponent<Holder>()!.received);
+        Assert.Empty(log.Entries);
+    }
+
     [Theory]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Nope" } ] } ] }""", "object 'A', field 'components[0].type': unknown component type 'Nope'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "cuont": 1 } ] } ] }""", "object 'A#Holder', field 'cuont': unknown field 'cuont' on Holder")]
@@ -151,6 +176,28 @@ public class SceneFileTests
         Assert.False(gone.IsAlive());
         Assert.Equal(new[] { "Kept", "New" }, world.RootObjects.Select(r => r.name));
         Assert.Equal(new[] { "Kept.Update", "Gone.Update", "Kept.LateUpdate", "Gone.LateUpdate", "Gone.OnDisable", "Gone.OnDestroy", "N.Awake", "N.OnEnable" }, TestWorld.Events);
+    }
+
+    [Fact]
+    public void A_scene_whose_references_do_not_resolve_leaves_the_current_scene_in_place()
+    {
+        using var content = new TempContent();
+        content.Scene("One", """{ "objects": [ { "name": "Old", "components": [ { "type": "Recorder" } ] } ] }""");
+        content.Scene("Two", """{ "objects": [ { "name": "New", "components": [ { "type": "Holder", "target": "@Old" } ] } ] }""");
+        var world = TestWorld.Create(content.Root);
+        world.Scenes.LoadScene("One");
+        var old = world.FindPath("Old")!;
+        world.Step(0.01f);
+        TestWorld.Events.Clear();
+
+        var error = Assert.Throws<ContentException>(() => world.Scenes.LoadScene("Two"));
+
+        Assert.Contains("unresolved reference '@Old'", error.Message);
+        Assert.True(old.IsAlive());
+        Assert.Equal(new[] { old }, world.RootObjects);
+        Assert.Equal("One", world.Scenes.ActiveSceneName);
+        world.Step(0.01f);
+        Assert.Equal(new[] { "Old.Update", "Old.LateUpdate" }, TestWorld.Events);
     }
 
     [Fact]

@@ -206,6 +206,38 @@ public class FrameSchedulerTests
     }
 
     [Fact]
+    public void A_continuation_that_throws_on_the_loop_is_logged_and_the_frame_goes_on()
+    {
+        var world = TestWorld.Create();
+        using var log = Log.Capture();
+        var events = new List<string>();
+        var probe = world.CreateObject("O").AddComponent<FrameProbe>();
+        probe.Events = events;
+        world.Step(0.01f);
+        events.Clear();
+
+        world.Run(() =>
+        {
+            Fail();
+            Go().Forget();
+            async void Fail()
+            {
+                await world.Tasks.NextFrame();
+                throw new InvalidOperationException("unawaited handler");
+            }
+            async Task Go()
+            {
+                await world.Tasks.NextFrame();
+                events.Add("next frame");
+            }
+        });
+        world.Step(0.01f);
+
+        Assert.Equal(new[] { "Update", "next frame", "LateUpdate" }, events);
+        Assert.Contains(log.Lines(LogLevel.Error), l => l.Contains("unawaited handler"));
+    }
+
+    [Fact]
     public void Posted_callbacks_run_at_the_start_of_the_next_frame_never_inside_the_post()
     {
         var world = TestWorld.Create();
