@@ -5,14 +5,15 @@ using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
+using Escape.Game.DataPersistence;
 
 namespace Escape.Desktop;
 
 /// <summary>
 /// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
 /// keeps the window thread busy for most of start-up): the log file, the world and its term tables, the
-/// characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, and the
-/// pixels of the first scene's SVG pictures. The first scene is only
+/// characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, the save
+/// file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
 /// read here, through the content check on a scratch world, to learn its pictures; no game code runs off the
 /// window thread, and the scene itself is loaded on the window thread as usual.
 /// </summary>
@@ -52,6 +53,7 @@ internal sealed class StartupPreparation
     {
         LogFile.Open();
         var font = Task.Run(FontChoice.Find);
+        var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
         var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
@@ -70,6 +72,7 @@ internal sealed class StartupPreparation
                 // Drawing the picture on the window thread reports it.
             }
         }
+        saveFormat.GetAwaiter().GetResult();
         var choice = font.Result;
         var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
         return new StartupPreparation(world, rasters, fonts, codepoints, choice, baked, pictures);

@@ -50,6 +50,12 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
         LoadGame();
     }
 
+    /// <summary>
+    /// Readies the save file's JSON form ahead of the first load; thread-safe, touches no record or file.
+    /// A host calls it while its window opens, so the title scene loads without that cost.
+    /// </summary>
+    public static void PrepareSaveFormat() => SaveFileJson.Prepare();
+
     /// <summary>Replaces the live record with a new one; the file is written only at the next save.</summary>
     public void NewGame() => gameData = new GameData();
 

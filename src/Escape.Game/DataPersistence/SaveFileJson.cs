@@ -20,6 +20,10 @@ internal static class SaveFileJson
         TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteAbsentAsEmpty } },
     };
 
+    /// <summary>Builds the serializer's metadata for the record once, so the first real load does not pay for it.</summary>
+    public static void Prepare() =>
+        JsonSerializer.Deserialize<GameData>(JsonSerializer.Serialize(new GameData(), Options), Options);
+
     private static void WriteAbsentAsEmpty(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object)
