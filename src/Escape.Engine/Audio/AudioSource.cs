@@ -140,7 +140,14 @@ public class AudioSource : Component
         {
             voice = 0;
         }
-        oneShots.RemoveAll(s => !output.IsSounding(s.Voice));
+        // A loop, not RemoveAll with a lambda: this runs every frame and must not allocate.
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!output.IsSounding(oneShots[i].Voice))
+            {
+                oneShots.RemoveAt(i);
+            }
+        }
     }
 
     private void StopVoice(ref int v)

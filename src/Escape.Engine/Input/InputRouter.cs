@@ -11,8 +11,8 @@ namespace Escape.Engine.Input;
 /// <summary>
 /// The primary pointer and the keyboard. The host reports events as they happen (screen points are viewport
 /// pixels from the top-left corner); they wait in a queue and are dispatched at the start of the next frame,
-/// after trigger contacts are checked. A frame dispatches events up to and including one press, so a press and
-/// its release never fall in the same frame (the rest waits for the next frame).
+/// after trigger contacts are checked (see <see cref="World.Step"/>). A frame dispatches events up to and
+/// including one press, so a press and its release never fall in the same frame (the rest waits for the next frame).
 /// <para>
 /// One ray decides what a press or release is on: widgets first, top-most first (graphics that are tap
 /// targets, shown, and under no panel group that lets taps through), then enabled 2D colliders through the
@@ -32,7 +32,6 @@ public sealed class InputRouter
     private readonly Queue<InputEvent> queue = new();
     private readonly bool[] keysThisFrame = new bool[KeyCount];
     private readonly List<(Rect Rect, string Label)> immediateButtons = new();
-    private readonly TriggerContacts triggers = new();
 
     private GameObject? pressHit;
     private GameObject? releaseTarget;
@@ -170,7 +169,6 @@ public sealed class InputRouter
         PrimaryReleasedThisFrame = false;
         Array.Clear(keysThisFrame);
         immediateButtons.Clear();
-        triggers.Check(Colliders);
         while (queue.TryDequeue(out var e))
         {
             switch (e.Kind)

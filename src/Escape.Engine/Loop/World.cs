@@ -5,6 +5,7 @@ using Escape.Engine.Input;
 using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
@@ -25,6 +26,7 @@ public sealed class World
     private readonly List<Component> lifecycle = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly FrameSynchronizationContext context = new();
+    private readonly TriggerContacts triggers = new();
     private int creationSuspended;
     private bool componentsRemoved;
 
@@ -74,7 +76,7 @@ public sealed class World
     /// <summary>
     /// One frame, in this fixed order:
     /// 1. the clock advances; 2. callbacks posted by outside services run;
-    /// 3. input is dispatched; 4. pending <c>Start</c>s run; 5. <c>Update</c>;
+    /// 3. trigger contacts are checked, then input is dispatched; 4. pending <c>Start</c>s run; 5. <c>Update</c>;
     /// 6. waits that are due end and their continuations run; 7. tweens advance; 8. <c>LateUpdate</c>;
     /// 9. end-of-frame waits end; 10. requested scene loads happen; 11. the draw list is built.
     /// </summary>
@@ -83,6 +85,7 @@ public sealed class World
         using var scope = context.Enter();
         Time.Advance(deltaSeconds);
         RunPosted();
+        triggers.Check(Input.Colliders);
         Input.Dispatch();
         RunPendingStarts();
         RunUpdates(updaters, late: false);

@@ -22,8 +22,6 @@ public sealed class BoxCollider2D : Collider2D
         size = picture?.sprite is not null ? picture.Size : Vector2.One;
     }
 
-    public override bool OverlapPoint(Vector2 worldPoint) => Shape().Contains(worldPoint);
-
     internal override ColliderShape Shape()
     {
         var t = transform;

@@ -7,8 +7,6 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float radius = 0.5f;
 
-    public override bool OverlapPoint(Vector2 worldPoint) => Shape().Contains(worldPoint);
-
     internal override ColliderShape Shape()
     {
         var scale = transform.lossyScale;

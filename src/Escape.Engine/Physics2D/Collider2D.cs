@@ -22,7 +22,7 @@ public abstract class Collider2D : Component
     public Vector3 WorldCenter => transform.TransformPoint(new Vector3(offset, 0f));
 
     /// <summary>Whether a world point (x, y) lies inside the area; edges count as inside.</summary>
-    public abstract bool OverlapPoint(Vector2 worldPoint);
+    public bool OverlapPoint(Vector2 worldPoint) => Shape().Contains(worldPoint);
 
     /// <summary>Whether this area and another overlap; touching counts.</summary>
     public bool Overlaps(Collider2D other) => ColliderShape.Overlap(Shape(), other.Shape());

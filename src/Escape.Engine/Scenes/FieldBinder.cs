@@ -502,7 +502,7 @@ internal sealed class FieldBinder
             {
                 return o;
             }
-            return o.Components.FirstOrDefault(type.IsInstanceOfType)
+            return o.GetComponent(type)
                 ?? throw context.Error($"unresolved reference '{text}': '{path}' has no {type.Name}");
         }
         var component = o.Components.FirstOrDefault(c => c.GetType().Name == typeName || c.GetType().FullName == typeName)

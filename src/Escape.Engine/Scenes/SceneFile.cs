@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Escape.Engine.Assets;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Storage;
@@ -38,8 +39,6 @@ public sealed class SceneFile
         types = world.ComponentTypes;
         binder = new FieldBinder(converters);
     }
-
-    public IReadOnlyList<GameObject> Roots => roots;
 
     internal static SceneFile Read(SceneManager scenes, string path, World world)
     {
@@ -248,9 +247,7 @@ public sealed class SceneFile
             throw new ContentException(file, path, "prefab", "expected the path of a prefab file");
         }
         var relative = prefab.GetString()!;
-        var full = Path.GetFullPath(Path.Combine(contentRoot, relative));
-        var inside = contentRoot.EndsWith(Path.DirectorySeparatorChar) ? contentRoot : contentRoot + Path.DirectorySeparatorChar;
-        if (Path.IsPathRooted(relative) || !full.StartsWith(inside, StringComparison.Ordinal) || !full.EndsWith(".prefab.json", StringComparison.Ordinal))
+        if (!ContentPath.TryResolve(contentRoot, relative, out var full, out _) || !full.EndsWith(".prefab.json", StringComparison.Ordinal))
         {
             throw new ContentException(file, path, "prefab", $"'{relative}' is not a .prefab.json file inside the content folder");
         }

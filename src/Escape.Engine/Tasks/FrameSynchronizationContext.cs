@@ -28,8 +28,6 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 
     public override SynchronizationContext CreateCopy() => this;
 
-    internal int PendingCount => queue.Count;
-
     /// <summary>Runs queued callbacks, including those they post, until the queue is empty.</summary>
     internal void Drain()
     {

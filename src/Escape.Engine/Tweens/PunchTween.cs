@@ -31,8 +31,6 @@ internal sealed class PunchTween : Tween
         this.elasticity = float.IsNaN(elasticity) ? 0f : Math.Clamp(elasticity, 0f, 1f);
     }
 
-    internal float Elasticity => elasticity;
-
     /// <summary>The offset from the start at a fraction of the punch: 0 at both ends.</summary>
     internal Vector3 OffsetAt(float t)
     {
