@@ -1,9 +1,6 @@
+using Escape.Game;
 using BenchmarkDotNet.Attributes;
 using Escape.Engine.Logging;
-using Escape.Game.DataPersistence;
-using Escape.Game.Item;
-using Escape.Game.Map;
-using Escape.Game.Progress;
 
 namespace Escape.Benchmarks;
 

@@ -1,5 +1,5 @@
+using Escape.Game;
 using Escape.Engine.Loop;
-using Escape.Game.Screens;
 
 namespace Escape.Desktop;
 

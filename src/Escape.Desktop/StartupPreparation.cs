@@ -1,3 +1,4 @@
+using Escape.Game;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;
@@ -5,7 +6,6 @@ using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
-using Escape.Game.DataPersistence;
 
 namespace Escape.Desktop;
 

@@ -2,9 +2,8 @@ using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
-using Escape.Game.Useful;
 
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>
 /// Owns the one live game record for the whole run. The registered instance is kept across scene loads and

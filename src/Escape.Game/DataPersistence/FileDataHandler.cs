@@ -3,7 +3,7 @@ using System.Text.Json;
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
 
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>
 /// The save file: the game record as pretty-printed JSON, optionally scrambled, in one file of the data folder.

@@ -1,4 +1,4 @@
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>A component that reads from and writes to the game record around loads and saves.</summary>
 public interface IDataPersistence

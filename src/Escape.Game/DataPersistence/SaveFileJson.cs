@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>
 /// The save file's JSON form: public fields in declaration order, pretty printed, enumerations as integers.

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Escape.Engine.Logging;
 
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>
 /// An enumeration saved as an integer. A value outside the enumeration reads as its value 0 with a warning,

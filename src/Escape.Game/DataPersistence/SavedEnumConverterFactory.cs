@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>Saves every enumeration of the game record as its integer value.</summary>
 internal sealed class SavedEnumConverterFactory : JsonConverterFactory

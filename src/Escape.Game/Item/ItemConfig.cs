@@ -1,6 +1,5 @@
-using Escape.Game.Progress;
 
-namespace Escape.Game.Item;
+namespace Escape.Game;
 
 /// <summary>One saved inventory entry of a stage: the catalogue key and the switches that show and hide its slot.</summary>
 public sealed class ItemConfig

@@ -1,4 +1,4 @@
-namespace Escape.Game.Map;
+namespace Escape.Game;
 
 /// <summary>The saved cell of one map, kept in its stage's record.</summary>
 public sealed class MapInfo

@@ -1,4 +1,4 @@
-namespace Escape.Game.Map;
+namespace Escape.Game;
 
 /// <summary>The time of day of every stage; saved as an integer in the game record.</summary>
 public enum timeType

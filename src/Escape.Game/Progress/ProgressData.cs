@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>One saved progress entry of a stage.</summary>
 public sealed class ProgressData

@@ -1,6 +1,5 @@
-using Escape.Game.Useful;
 
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>
 /// The stage scene's keeper of progress keys. At creation it makes sure the current stage has its record;

@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>
 /// A window over progress: holds once the start switch holds and until the end switch does.

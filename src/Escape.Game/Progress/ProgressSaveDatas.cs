@@ -1,8 +1,5 @@
-using Escape.Game.Item;
-using Escape.Game.Map;
-using Escape.Game.Progress.saveDatas;
 
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>One stage's saved record: its progress entries in key-table order, its inventory and its maps' cells.</summary>
 public sealed class ProgressSaveDatas

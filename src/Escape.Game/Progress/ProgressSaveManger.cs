@@ -1,8 +1,5 @@
-using Escape.Game.DataPersistence;
-using Escape.Game.Item;
-using Escape.Game.Map;
 
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>
 /// Finds, creates and marks the stages' records in the live game record. Prefixes are compared exactly and

@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>A test over progress keys: always (<c>none</c>), some done (<c>any</c>) or all done (<c>both</c>).</summary>
 public sealed class ProgressSwitch

@@ -1,6 +1,5 @@
-using Escape.Game.DataPersistence;
 
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>The current stage, kept in the game record, and the prefixes built from its name.</summary>
 public static class StageContext

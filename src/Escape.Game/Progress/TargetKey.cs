@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress;
+namespace Escape.Game;
 
 /// <summary>A progress key: the stage whose record holds it, and its text, matched whole and case-sensitively.</summary>
 public sealed class TargetKey

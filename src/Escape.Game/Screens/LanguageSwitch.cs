@@ -1,7 +1,7 @@
 using Escape.Engine.Audio;
 using Escape.Engine.Objects;
 
-namespace Escape.Game.Screens;
+namespace Escape.Game;
 
 /// <summary>
 /// The title's language button until the real title screen exists: each <see cref="Switch"/> moves to the next

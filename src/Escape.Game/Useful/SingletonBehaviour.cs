@@ -1,6 +1,6 @@
 using Escape.Engine.Objects;
 
-namespace Escape.Game.Useful;
+namespace Escape.Game;
 
 /// <summary>
 /// Base of every manager: the first instance created registers as <see cref="I"/> and runs <see cref="OnAwake"/>

@@ -2,7 +2,7 @@ using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 
-namespace Escape.Game.Useful;
+namespace Escape.Game;
 
 /// <summary>The show/hide convention of every panel, and a few lookups the managers share.</summary>
 public static class UsefulMethod

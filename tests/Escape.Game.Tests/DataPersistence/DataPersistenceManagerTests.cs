@@ -1,11 +1,8 @@
 using System.Text.Json;
 using Escape.Engine.Logging;
 using Escape.Engine.Scenes;
-using Escape.Game.DataPersistence;
-using Escape.Game.Progress;
-using Escape.Game.Tests.Support;
 
-namespace Escape.Game.Tests.DataPersistence;
+namespace Escape.Game.Tests;
 
 public sealed class DataPersistenceManagerTests : IDisposable
 {

@@ -1,13 +1,8 @@
 using System.Text;
 using System.Text.Json;
 using Escape.Engine.Logging;
-using Escape.Game.DataPersistence;
-using Escape.Game.Item;
-using Escape.Game.Map;
-using Escape.Game.Progress;
-using Escape.Game.Tests.Support;
 
-namespace Escape.Game.Tests.DataPersistence;
+namespace Escape.Game.Tests;
 
 public sealed class FileDataHandlerTests : IDisposable
 {

@@ -1,9 +1,5 @@
-using Escape.Game.DataPersistence;
-using Escape.Game.Item;
-using Escape.Game.Map;
-using Escape.Game.Progress;
 
-namespace Escape.Game.Tests.DataPersistence;
+namespace Escape.Game.Tests;
 
 /// <summary>Game records for save tests.</summary>
 public static class SaveRecords

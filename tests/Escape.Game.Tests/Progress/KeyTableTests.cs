@@ -1,7 +1,5 @@
-using Escape.Game.Progress;
-using Escape.Game.Progress.saveDatas;
 
-namespace Escape.Game.Tests.Progress;
+namespace Escape.Game.Tests;
 
 public sealed class KeyTableTests
 {

@@ -1,8 +1,5 @@
-using Escape.Game.Progress;
-using Escape.Game.Tests.Support;
-using static Escape.Game.Tests.Progress.ProgressKeys;
-
-namespace Escape.Game.Tests.Progress;
+using static Escape.Game.Tests.ProgressKeys;
+namespace Escape.Game.Tests;
 
 public sealed class ProgressConditionTests : IDisposable
 {

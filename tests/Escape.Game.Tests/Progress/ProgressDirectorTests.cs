@@ -1,8 +1,5 @@
-using Escape.Game.Progress;
-using Escape.Game.Tests.Support;
-using static Escape.Game.Tests.Progress.ProgressKeys;
-
-namespace Escape.Game.Tests.Progress;
+using static Escape.Game.Tests.ProgressKeys;
+namespace Escape.Game.Tests;
 
 public sealed class ProgressDirectorTests : IDisposable
 {
@@ -14,7 +11,7 @@ public sealed class ProgressDirectorTests : IDisposable
 
     private void DoneAllTableKeys(ProgressDirector director)
     {
-        foreach (var key in new Escape.Game.Progress.saveDatas.stage_000_saveData().saveKeys())
+        foreach (var key in new stage_000_saveData().saveKeys())
         {
             director.DoneProgress(Stage000(key));
         }
@@ -230,7 +227,7 @@ public sealed class ProgressDirectorTests : IDisposable
 
         game.World.NotifyPause(true);
 
-        var saved = new Escape.Game.DataPersistence.FileDataHandler(game.DataDir, "gamedata.json", false, "kagi").Load()!;
+        var saved = new Escape.Game.FileDataHandler(game.DataDir, "gamedata.json", false, "kagi").Load()!;
         var entries = saved.S_progressSaveDatas!.Single().progressSaveDatas!;
         Assert.True(entries[0].IsDone);
         Assert.Equal(("extra_key", 20), (entries[^1].saveKey, entries.Count));
@@ -244,8 +241,8 @@ public sealed class ProgressDirectorTests : IDisposable
         Assert.False(director.IsDoneProgress(blank));
         game.World.NotifyPause(true);
 
-        Escape.Game.DataPersistence.DataPersistenceManager.I!.gameData =
-            new Escape.Game.DataPersistence.FileDataHandler(game.DataDir, "gamedata.json", false, "kagi").Load()!;
+        DataPersistenceManager.I!.gameData =
+            new Escape.Game.FileDataHandler(game.DataDir, "gamedata.json", false, "kagi").Load()!;
         Assert.Equal("", Entries()[^1].saveKey);
         Assert.False(director.IsDoneProgress(blank));
         DoneAllTableKeys(director);

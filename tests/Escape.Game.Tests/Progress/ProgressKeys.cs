@@ -1,6 +1,5 @@
-using Escape.Game.Progress;
 
-namespace Escape.Game.Tests.Progress;
+namespace Escape.Game.Tests;
 
 public static class ProgressKeys
 {

@@ -1,9 +1,5 @@
-using Escape.Game.Item;
-using Escape.Game.Map;
-using Escape.Game.Progress;
-using Escape.Game.Tests.Support;
 
-namespace Escape.Game.Tests.Progress;
+namespace Escape.Game.Tests;
 
 public sealed class ProgressSaveMangerTests : IDisposable
 {

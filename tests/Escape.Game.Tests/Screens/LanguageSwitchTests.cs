@@ -1,8 +1,6 @@
 using Escape.Engine.Audio;
-using Escape.Game.Screens;
-using Escape.Game.Tests.Support;
 
-namespace Escape.Game.Tests.Screens;
+namespace Escape.Game.Tests;
 
 public class LanguageSwitchTests
 {

@@ -2,11 +2,8 @@ using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
-using Escape.Game.DataPersistence;
-using Escape.Game.Screens;
-using Escape.Game.Tests.Support;
 
-namespace Escape.Game.Tests.Screens;
+namespace Escape.Game.Tests;
 
 /// <summary>The title scene as shipped in the content folder, played headless.</summary>
 public class TitleSceneTests

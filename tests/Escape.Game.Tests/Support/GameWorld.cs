@@ -1,10 +1,8 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Storage;
-using Escape.Game.DataPersistence;
-using Escape.Game.Progress;
 
-namespace Escape.Game.Tests.Support;
+namespace Escape.Game.Tests;
 
 /// <summary>
 /// A headless world with its own content folder and persistent data folder, and the log captured.

@@ -1,9 +1,7 @@
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
-using Escape.Game.Tests.Support;
-using Escape.Game.Useful;
 
-namespace Escape.Game.Tests.Useful;
+namespace Escape.Game.Tests;
 
 public sealed class SingletonBehaviourTests : IDisposable
 {

@@ -1,7 +1,5 @@
-using Escape.Game.Map;
-using Escape.Game.Progress;
 
-namespace Escape.Game.DataPersistence;
+namespace Escape.Game;
 
 /// <summary>
 /// The one saved game record. Fields are saved in declaration order, so their order is the save file's layout.

@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress.saveDatas;
+namespace Escape.Game;
 
 /// <summary>The six stages' key tables, in stage order.</summary>
 public sealed class AllProgressSaveDatalist

@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress.saveDatas;
+namespace Escape.Game;
 
 /// <summary>One stage's built-in, ordered table of progress keys.</summary>
 public interface IProgressSaveData

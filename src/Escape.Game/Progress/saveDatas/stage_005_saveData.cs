@@ -1,4 +1,4 @@
-namespace Escape.Game.Progress.saveDatas;
+namespace Escape.Game;
 
 /// <summary>The progress keys of stage_005, in play order.</summary>
 public sealed class stage_005_saveData : IProgressSaveData
