@@ -1,3 +1,4 @@
+using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 
 namespace Escape.Game;
@@ -11,6 +12,12 @@ namespace Escape.Game;
 public abstract class SingletonBehaviour<T> : Component where T : SingletonBehaviour<T>
 {
     private static T? instance;
+
+    static SingletonBehaviour() => RunState.Register(() =>
+    {
+        instance = null;
+        IsInstanced = false;
+    });
 
     /// <summary>Set false at the start of every registration, true once an instance has registered.</summary>
     public static bool IsInstanced;

@@ -3,7 +3,7 @@ using Escape.Engine.Assets;
 using Escape.Engine.Audio;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tests.Audio;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Assets;
 

@@ -1,7 +1,7 @@
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Audio;
 

@@ -1,5 +1,5 @@
 using Escape.Engine.Audio;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Audio;
 

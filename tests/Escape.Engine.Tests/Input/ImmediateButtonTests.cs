@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Input;
 

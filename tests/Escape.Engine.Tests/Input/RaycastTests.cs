@@ -2,7 +2,7 @@ using System.Numerics;
 using Escape.Engine.Input;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Tests.Rendering;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tests.UI;
 using Escape.Engine.UI;
 

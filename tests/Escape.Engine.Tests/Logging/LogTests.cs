@@ -1,6 +1,6 @@
 using System.Text;
 using Escape.Engine.Logging;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Logging;
 

@@ -2,7 +2,7 @@ using Escape.Engine.Audio;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Tasks;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tweens;
 using Escape.Engine.UI;
 

@@ -1,5 +1,5 @@
 using Escape.Engine.Objects;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Objects;
 

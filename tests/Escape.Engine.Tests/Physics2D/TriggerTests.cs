@@ -2,7 +2,7 @@ using System.Numerics;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Physics2D;
 

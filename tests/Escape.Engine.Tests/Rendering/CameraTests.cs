@@ -1,6 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Localization;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tests.UI;
 using Escape.Engine.UI;
 

@@ -1,6 +1,6 @@
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Scenes;
 

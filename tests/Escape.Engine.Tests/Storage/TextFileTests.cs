@@ -1,6 +1,6 @@
 using System.Text;
 using Escape.Engine.Storage;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Storage;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tweens;
 
 namespace Escape.Engine.Tests.Tweens;

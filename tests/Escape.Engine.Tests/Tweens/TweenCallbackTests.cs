@@ -1,6 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Tasks;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tweens;
 
 namespace Escape.Engine.Tests.Tweens;

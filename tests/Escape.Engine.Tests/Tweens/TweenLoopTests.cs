@@ -1,4 +1,4 @@
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tweens;
 
 namespace Escape.Engine.Tests.Tweens;

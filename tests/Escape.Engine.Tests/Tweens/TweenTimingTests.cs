@@ -1,6 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Objects;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tweens;
 
 namespace Escape.Engine.Tests.Tweens;

@@ -3,7 +3,7 @@ using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Tasks;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.Tweens;
 
 namespace Escape.Engine.Tests.Tweens;

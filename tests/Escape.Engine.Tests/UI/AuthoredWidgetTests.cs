@@ -2,7 +2,7 @@ using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.UI;
 
 namespace Escape.Engine.Tests.UI;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Loop;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.UI;
 
 namespace Escape.Engine.Tests.UI;

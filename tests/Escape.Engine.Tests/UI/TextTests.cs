@@ -1,6 +1,6 @@
 using Escape.Engine.Loop;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tests.Support;
+using Escape.Testing;
 using Escape.Engine.UI;
 
 namespace Escape.Engine.Tests.UI;

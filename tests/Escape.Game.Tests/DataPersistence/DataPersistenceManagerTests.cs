@@ -1,3 +1,4 @@
+using Escape.Testing;
 using System.Text.Json;
 using Escape.Engine.Logging;
 using Escape.Engine.Scenes;
@@ -52,6 +53,22 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.Equal(2, game.World.RootObjects.Count(o => o.name == "DataPersistenceManager"));
         Assert.DoesNotContain(NoData, game.Logs.Lines(LogLevel.Info));
         Assert.False(File.Exists(Path.Combine(game.DataDir, "other.json")));
+    }
+
+    [Fact]
+    public void A_restart_on_the_same_data_folder_brings_back_what_the_quit_saved()
+    {
+        game.WriteScene("Title", TitleScene);
+        game.World.Scenes.LoadScene("Title");
+        game.Step();
+        var first = DataPersistenceManager.I!;
+        first.gameData.S_Played = true;
+
+        game.Restart("Title");
+        game.Step();
+
+        Assert.NotSame(first, DataPersistenceManager.I);
+        Assert.True(DataPersistenceManager.I!.gameData.S_Played);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Escape.Testing;
 using System.Text;
 using System.Text.Json;
 using Escape.Engine.Logging;

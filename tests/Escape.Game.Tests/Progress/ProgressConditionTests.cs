@@ -1,3 +1,4 @@
+using Escape.Testing;
 using static Escape.Game.Tests.ProgressKeys;
 namespace Escape.Game.Tests;
 

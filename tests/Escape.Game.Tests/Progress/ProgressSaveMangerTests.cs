@@ -1,3 +1,4 @@
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 

@@ -1,3 +1,4 @@
+using Escape.Testing;
 using Escape.Engine.Audio;
 
 namespace Escape.Game.Tests;

@@ -1,3 +1,4 @@
+using Escape.Testing;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;

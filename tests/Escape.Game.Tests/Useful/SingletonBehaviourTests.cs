@@ -1,3 +1,4 @@
+using Escape.Testing;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Tests.Support;
+namespace Escape.Testing;
 
 /// <summary>A content folder in the temp directory, removed when disposed.</summary>
 public sealed class TempContent : IDisposable

@@ -1,6 +1,6 @@
 using Escape.Engine.Objects;
 
-namespace Escape.Engine.Tests.Support;
+namespace Escape.Testing;
 
 /// <summary>Writes every notification it gets, as "name.Notification", into a shared list.</summary>
 public class Recorder : Component

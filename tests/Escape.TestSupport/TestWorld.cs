@@ -1,7 +1,7 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 
-namespace Escape.Engine.Tests.Support;
+namespace Escape.Testing;
 
 public static class TestWorld
 {
@@ -11,9 +11,23 @@ public static class TestWorld
     public static World Create(string? contentRoot = null)
     {
         var world = new World(contentRoot);
-        world.ComponentTypes.Register(typeof(TestWorld).Assembly);
+        RegisterTestComponents(world);
         Recorder.Current.Value = new List<string>();
         return world;
+    }
+
+    /// <summary>Lets scene files name the components of this project and of every loaded test project.</summary>
+    public static void RegisterTestComponents(World world)
+    {
+        world.ComponentTypes.Register(typeof(TestWorld).Assembly);
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            var name = assembly.GetName().Name ?? "";
+            if (name.StartsWith("Escape.", StringComparison.Ordinal) && name.EndsWith(".Tests", StringComparison.Ordinal))
+            {
+                world.ComponentTypes.Register(assembly);
+            }
+        }
     }
 
     public static List<string> Events => Recorder.Current.Value ??= new List<string>();

@@ -1,12 +1,14 @@
+using Escape.Game;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Storage;
 
-namespace Escape.Game.Tests;
+namespace Escape.Testing;
 
 /// <summary>
 /// A headless world with its own content folder and persistent data folder, and the log captured.
-/// Disposing destroys every object, kept ones included, so no manager stays registered for the next test.
+/// <see cref="Restart"/> quits the game and starts it again on the same folders, as a player coming back.
+/// Disposing destroys every object, kept ones included, and clears per-run state, so tests run in any order.
 /// </summary>
 public sealed class GameWorld : IDisposable
 {
@@ -29,12 +31,11 @@ public sealed class GameWorld : IDisposable
         }
         DataFolders.OverridePersistentDataPath(DataDir);
         Logs = Log.Capture();
-        World = new World(ContentRoot);
-        World.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
-        World.ComponentTypes.Register(typeof(GameWorld).Assembly);
+        RunState.Reset();
+        World = NewWorld();
     }
 
-    public World World { get; }
+    public World World { get; private set; }
 
     public string DataDir { get; }
 
@@ -92,12 +93,43 @@ public sealed class GameWorld : IDisposable
         }
     }
 
-    public void Dispose()
+    /// <summary>
+    /// Quits the running game (every component hears the quit, so the save is written), then starts a new world
+    /// on the same content and data folders with per-run state cleared; <paramref name="scene"/> is loaded if given.
+    /// </summary>
+    public World Restart(string? scene = null)
+    {
+        World.Run(World.NotifyQuit);
+        DestroyAll();
+        RunState.Reset();
+        World = NewWorld();
+        if (scene is not null)
+        {
+            World.Run(() => World.Scenes.LoadScene(scene));
+        }
+        return World;
+    }
+
+    private World NewWorld()
+    {
+        var world = new World(ContentRoot);
+        world.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
+        TestWorld.RegisterTestComponents(world);
+        return world;
+    }
+
+    private void DestroyAll()
     {
         foreach (var o in World.RootObjects.ToArray())
         {
             o.Destroy();
         }
+    }
+
+    public void Dispose()
+    {
+        DestroyAll();
+        RunState.Reset();
         DataFolders.OverridePersistentDataPath(null);
         Logs.Dispose();
         try
