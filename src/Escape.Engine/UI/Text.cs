@@ -1,6 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Localization;
 using Escape.Engine.Rendering;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Escape.Engine.UI;
 /// characters show; line breaks count as characters, so raising the limit one by one reveals the text in the
 /// order it is written without moving it. A <see cref="LocalizedText"/> on the object sets <see cref="text"/>.
 /// </summary>
-public sealed class Text : Graphic, ITermTarget
+public sealed class Text : Graphic, ITermTarget, ICheckedContent
 {
     public const int NoLimit = 99999;
 
@@ -88,5 +89,16 @@ public sealed class Text : Graphic, ITermTarget
             laidOutMeasurer = measurer;
         }
         return lines;
+    }
+
+    /// <summary>Above this a text no longer fits any screen: a slip for a smaller number.</summary>
+    public const float MaxFontSize = 2000f;
+
+    public void CheckContent(ContentCheckContext context)
+    {
+        if (!(fontSize > 0f && fontSize <= MaxFontSize))
+        {
+            context.Error(nameof(fontSize), $"the font size {fontSize} would hide the text; it must be above 0 and at most {MaxFontSize}");
+        }
     }
 }

@@ -37,10 +37,10 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     protected override void OnAwake()
     {
         DontDestroyEnabled = true;
-        var problem = CheckContent().FirstOrDefault();
+        var problem = ContentCheckContext.Collect(this, "", $"{gameObject.Path}#{nameof(DataPersistenceManager)}").FirstOrDefault(p => p.IsError);
         if (problem.Field is not null)
         {
-            Log.Error($"{gameObject.Path}#{nameof(DataPersistenceManager)}, field '{problem.Field}': {problem.Problem}; this run will neither load nor save the game.");
+            Log.Error($"{problem.ObjectPath}, field '{problem.Field}': {problem.Text}; this run will neither load nor save the game.");
             gameData = new GameData();
             return;
         }
@@ -87,21 +87,19 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     }
 
     /// <summary>The save file must have a plain name in the data folder, and scrambling a key of 4 letters a-z.</summary>
-    public IEnumerable<ContentProblem> CheckContent()
+    public void CheckContent(ContentCheckContext context)
     {
         if (string.IsNullOrWhiteSpace(fileName))
         {
-            yield return new ContentProblem(nameof(fileName), "the save file needs a name");
-            yield break;
+            context.Error(nameof(fileName), "the save file needs a name");
         }
-        if (fileName is "." or ".." || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
+        else if (fileName is "." or ".." || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
         {
-            yield return new ContentProblem(nameof(fileName), $"\"{fileName}\" is not a plain file name in the data folder");
-            yield break;
+            context.Error(nameof(fileName), $"\"{fileName}\" is not a plain file name in the data folder");
         }
         if (useEncryption && !FileDataHandler.IsScrambleKey(scrambleKey))
         {
-            yield return new ContentProblem(nameof(scrambleKey), "the scramble key must be 4 lowercase letters a-z");
+            context.Error(nameof(scrambleKey), "the scramble key must be 4 lowercase letters a-z");
         }
     }
 }
