@@ -372,19 +372,29 @@ public sealed class SceneFile
 
     private void BuildChildren(JsonElement json, FileScope scope, string path, GameObject o)
     {
-        if (!json.TryGetProperty("children", out var children))
+        if (!TryGetList(json, "children", scope, path, "objects", out var children))
         {
-            return;
-        }
-        if (children.ValueKind != JsonValueKind.Array)
-        {
-            Fail(new ContentException(scope.Label, path, "children", "expected a list of objects"));
             return;
         }
         foreach (var c in children.EnumerateArray())
         {
             BuildObject(c, scope, o, path);
         }
+    }
+
+    /// <summary>An optional list of an object; a value that is not a list is refused.</summary>
+    private bool TryGetList(JsonElement json, string key, FileScope scope, string path, string what, out JsonElement list)
+    {
+        if (!json.TryGetProperty(key, out list))
+        {
+            return false;
+        }
+        if (list.ValueKind != JsonValueKind.Array)
+        {
+            Fail(new ContentException(scope.Label, path, key, $"expected a list of {what}"));
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The name of a prefab's root object, so paths inside an include without a name are right from the start.</summary>
@@ -527,27 +537,14 @@ public sealed class SceneFile
         }
         var component = candidates[index];
         var fieldsContext = new BindContext(context.Scope!, $"{target.Path}#{type.Name}", $"{context.Field}.fields");
-        if (fields.TryGetProperty("enabled", out var enabled))
-        {
-            component.enabled = enabled.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw fieldsContext.Child("enabled").Error("expected true or false"),
-            };
-        }
+        SetEnabled(component, fields, fieldsContext);
         binder.BindFields(component, fields, fieldsContext, SkippedInOverride);
     }
 
     private void BuildComponents(JsonElement json, FileScope scope, string path, GameObject o)
     {
-        if (!json.TryGetProperty("components", out var components))
+        if (!TryGetList(json, "components", scope, path, "components", out var components))
         {
-            return;
-        }
-        if (components.ValueKind != JsonValueKind.Array)
-        {
-            Fail(new ContentException(scope.Label, path, "components", "expected a list of components"));
             return;
         }
         var index = 0;
@@ -568,7 +565,15 @@ public sealed class SceneFile
             ?? throw new ContentException(scope.Label, path, $"components[{index}].type", problem!);
         var component = (Component)Activator.CreateInstance(type)!;
         var context = new BindContext(scope, $"{path}#{type.Name}", "");
-        if (c.TryGetProperty("enabled", out var enabled))
+        SetEnabled(component, c, context);
+        binder.BindFields(component, c, context, Skipped);
+        o.AddComponent(component);
+        built.Add((component, context));
+    }
+
+    private static void SetEnabled(Component component, JsonElement json, BindContext context)
+    {
+        if (json.TryGetProperty("enabled", out var enabled))
         {
             component.enabled = enabled.ValueKind switch
             {
@@ -577,9 +582,6 @@ public sealed class SceneFile
                 _ => throw context.Child("enabled").Error("expected true or false"),
             };
         }
-        binder.BindFields(component, c, context, Skipped);
-        o.AddComponent(component);
-        built.Add((component, context));
     }
 
     private void BindTransform(Transform t, JsonElement json, BindContext context)
