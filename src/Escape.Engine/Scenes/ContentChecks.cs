@@ -19,12 +19,20 @@ public sealed class ContentChecks
 
     public void AddGameCheck(Action<ContentCheckContext> check) => gameChecks.Add(check);
 
-    /// <summary>Runs the whole-game checks once every file is read; a problem they report names its own file.</summary>
+    /// <summary>Runs the whole-game checks once every file is read; a problem they report names its own place (<see cref="ContentCheckContext.At"/>).</summary>
     public void RunGameChecks(ContentReport report, ContentFacts facts)
     {
         foreach (var check in gameChecks)
         {
-            check(new ContentCheckContext(report, facts, "", null));
+            var name = check.Method.DeclaringType?.Name ?? "a game check";
+            try
+            {
+                check(new ContentCheckContext(report, facts, name, null));
+            }
+            catch (Exception error)
+            {
+                report.Error(name, null, null, $"the check itself failed: {error.GetType().Name}: {error.Message}");
+            }
         }
     }
 }

@@ -152,7 +152,8 @@ public sealed class SceneFile
             }
             if (component is ICheckedContent checkedContent)
             {
-                checkedContent.CheckContent(new ContentCheckContext(report, facts, context.File, context.ObjectPath));
+                var at = new ContentCheckContext(report, facts, context.File, context.ObjectPath);
+                RunCheck(() => checkedContent.CheckContent(at), at);
             }
         }
     }
@@ -164,7 +165,29 @@ public sealed class SceneFile
         var context = new ContentCheckContext(report, facts, label, null);
         foreach (var check in checks.SceneChecks)
         {
-            check(scene, context);
+            RunCheck(() => check(scene, context), context);
+        }
+    }
+
+    /// <summary>In the content check a check that fails is one more problem, and the others still run.</summary>
+    private void RunCheck(Action check, ContentCheckContext at)
+    {
+        if (report is null)
+        {
+            check();
+            return;
+        }
+        try
+        {
+            check();
+        }
+        catch (ContentException error)
+        {
+            report.Add(error);
+        }
+        catch (Exception error)
+        {
+            at.Error(null, $"the check itself failed: {error.GetType().Name}: {error.Message}");
         }
     }
 

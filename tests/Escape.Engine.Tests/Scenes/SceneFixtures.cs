@@ -71,3 +71,19 @@ public sealed class NamedFile : Component, Escape.Engine.Scenes.ICheckedContent
         }
     }
 }
+
+/// <summary>A component whose own check warns, or fails outright.</summary>
+public sealed class Fragile : Component, Escape.Engine.Scenes.ICheckedContent
+{
+    public bool breaks;
+    public Note note = new();
+
+    public void CheckContent(Escape.Engine.Scenes.ContentCheckContext context)
+    {
+        if (breaks)
+        {
+            throw new InvalidOperationException("boom");
+        }
+        context.Warning(nameof(note), "only a warning");
+    }
+}
