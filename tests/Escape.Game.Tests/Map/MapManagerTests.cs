@@ -261,26 +261,19 @@ public sealed class MapManagerTests : IDisposable
         var f = StageFixture.Load(game).BringUp();
         var calls = new List<string>();
         var never = new TaskCompletionSource();
-        f.Maps.OnZoomIn.Add(() =>
+        foreach (var (hook, name) in new[] { (f.Maps.OnZoomIn, "in"), (f.Maps.OnZoomOut, "out") })
         {
-            calls.Add("in 1");
-            return never.Task;
-        });
-        f.Maps.OnZoomIn.Add(() =>
-        {
-            calls.Add("in 2");
-            return game.World.Tasks.Delay(100);
-        });
-        f.Maps.OnZoomOut.Add(() =>
-        {
-            calls.Add("out 1");
-            return never.Task;
-        });
-        f.Maps.OnZoomOut.Add(() =>
-        {
-            calls.Add("out 2");
-            return game.World.Tasks.Delay(100);
-        });
+            hook.Add(() =>
+            {
+                calls.Add(name + " 1");
+                return never.Task;
+            });
+            hook.Add(() =>
+            {
+                calls.Add(name + " 2");
+                return game.World.Tasks.Delay(100);
+            });
+        }
 
         var zoom = f.Start(() => f.Maps.Zoom(new Vector3(2f, 3f, 0f), 0.5f, 0f, false));
         Assert.Equal(new[] { "in 1", "in 2" }, calls);
