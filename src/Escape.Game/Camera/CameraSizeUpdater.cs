@@ -1,4 +1,5 @@
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 
 namespace Escape.Game;
 
@@ -7,7 +8,7 @@ namespace Escape.Game;
 /// which the aspect has changed, so it does not undo a zoom. With the defaults the view is one map cell
 /// (10.8 units) wide on screens as tall as the design or taller, and 19.2 units high on wider ones.
 /// </summary>
-public sealed class CameraSizeUpdater : Component
+public sealed class CameraSizeUpdater : Component, ICheckedContent
 {
     /// <summary>Which side of the design resolution stays fixed.</summary>
     public enum BaseType
@@ -82,6 +83,18 @@ public sealed class CameraSizeUpdater : Component
         }
         target.lens.orthographicSize = size;
         _currentAspect = aspect;
+    }
+
+    /// <summary>The design sizes and pixels per unit divide the size: each must be a positive number.</summary>
+    public IEnumerable<ContentProblem> CheckContent()
+    {
+        foreach (var (field, value) in new[] { (nameof(_baseWidth), _baseWidth), (nameof(_baseHeight), _baseHeight), (nameof(_pixelPerUnit), _pixelPerUnit) })
+        {
+            if (!float.IsFinite(value) || value <= 0f)
+            {
+                yield return new ContentProblem(field, $"must be a positive number, not {value}");
+            }
+        }
     }
 
     private static bool Approximately(float a, float b) =>

@@ -1,3 +1,4 @@
+using Escape.Engine.Scenes;
 using Escape.Testing;
 using static Escape.Game.CameraSizeUpdater;
 
@@ -57,5 +58,19 @@ public sealed class CameraSizeUpdaterTests : IDisposable
 
         Assert.Same(rig.Main, rig.Manager.mainVcam);
         Assert.Equal(12f, rig.Main.lens.orthographicSize, 4);
+    }
+
+    [Theory]
+    [InlineData("_baseWidth", "0")]
+    [InlineData("_baseHeight", "-1920")]
+    [InlineData("_pixelPerUnit", "0")]
+    public void A_sizer_with_a_design_size_or_pixels_per_unit_that_is_not_positive_is_refused(string field, string value)
+    {
+        game.WriteScene("Bad", $$"""{ "objects": [ { "name": "Rig", "components": [ { "type": "CameraSizeUpdater", "{{field}}": {{value}} } ] } ] }""");
+
+        var error = Assert.Throws<ContentException>(() => game.World.Scenes.LoadScene("Bad"));
+
+        Assert.Contains(field, error.Field);
+        Assert.Contains("must be a positive number", error.Message);
     }
 }

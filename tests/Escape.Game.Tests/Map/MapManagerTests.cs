@@ -221,6 +221,19 @@ public sealed class MapManagerTests : IDisposable
         Assert.Equal(2, outs());
     }
 
+    [Fact]
+    public void The_zoom_base_is_the_lens_size_the_screen_gave_at_start_up()
+    {
+        game.World.Input.SetScreenSize(1080, 2400);
+        var f = StageFixture.Load(game).BringUp();
+        Assert.Equal(12f, f.Maps.orthoSize, 4);
+
+        f.Await(f.Start(() => f.Maps.Zoom(new Vector3(2f, 3f, 0f), 0.5f, 0f, false)));
+        game.Step(3);
+
+        Assert.Equal(6f, f.Lens.orthographicSize, 4);
+    }
+
     [Theory]
     [InlineData(0f, 1f, false)]
     [InlineData(0.0009f, 1f, false)]

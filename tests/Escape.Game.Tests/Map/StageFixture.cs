@@ -20,7 +20,7 @@ internal sealed class StageFixture
           { "name": "MainVcam", "transform": { "position": [0, 0, -10] },
             "components": [ { "type": "VirtualCamera" } ] },
           { "name": "Rig", "components": [
-            { "type": "VCamManager", "cam": "@Camera#Camera" },
+            { "type": "VCamManager", "cam": "@Camera#Camera", "mainVcam": "@MainVcam#VirtualCamera" },
             { "type": "CameraSizeUpdater", "vCam": "@Rig#VCamManager" } ] },
           { "name": "StageSwitcher", "components": [
             { "type": "StageSwitcher", "stages": { "stage_000": "@Stage_000", "stage_001": "@Stage_001" } } ] },
