@@ -1,6 +1,7 @@
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
+using Escape.Engine.Tests.Assets;
 using Escape.Engine.UI;
 using Escape.Testing;
 
@@ -95,6 +96,26 @@ public sealed class RunTimeCopyTests : IDisposable
         Assert.Equal(("n", "x"), (template.note.text, template.notes[0].text));
         Assert.NotSame(template.words, copy.words);
         Assert.Equal(template.words, copy.words);
+    }
+
+    [Fact]
+    public void Pictures_and_settings_assets_are_shared_and_a_list_held_twice_stays_one_list_in_the_copy()
+    {
+        content.Write("art/sun.svg", """<svg width="8" height="8"/>""");
+        content.Write("settings/Day.asset.json", """{ "type": "Palette" }""");
+        var user = world.CreateObject("User").AddComponent<PaletteUser>();
+        user.palette = world.Assets.LoadAsset<Palette>("settings/Day.asset.json");
+        user.picture = world.Assets.LoadSprite("art/sun.svg");
+        user.palettes.Add(user.palette);
+        user.favourites = user.palettes;
+
+        var copy = world.Instantiate(user);
+
+        Assert.Same(user.palette, copy.palette);
+        Assert.Same(user.picture, copy.picture);
+        Assert.Same(user.palette, Assert.Single(copy.palettes));
+        Assert.NotSame(user.palettes, copy.palettes);
+        Assert.Same(copy.palettes, copy.favourites);
     }
 
     [Fact]
