@@ -66,7 +66,9 @@ internal sealed class ObjectCopier
         root.name = FreeName(root.name, parent?.Children ?? world.RootObjects);
         if (parent is null)
         {
-            world.AttachLoaded([root]);
+            // As CreateObject does: while a scene is being built, creation waits for the whole scene.
+            world.AttachRoot(root);
+            world.RefreshHierarchy(root);
         }
         else
         {

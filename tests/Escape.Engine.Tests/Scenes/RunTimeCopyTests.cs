@@ -186,6 +186,7 @@ public sealed class RunTimeCopyTests : IDisposable
         Assert.Same(second, world.FindPath("Canvas/Bar/Slot (2)"));
         Assert.Same(reused, world.FindPath("Canvas/Bar/Slot (1)"));
         Assert.Equal("Knob", reused.FindChild("Knob")!.name);
+        Assert.True(top.FindChild("Knob")!.GetComponent<Holder>()!.isActiveAndEnabled);
     }
 
     [Fact]
