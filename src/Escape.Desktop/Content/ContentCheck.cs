@@ -8,8 +8,9 @@ using Escape.Engine.Storage;
 namespace Escape.Desktop.Content;
 
 /// <summary>
-/// The --check-content run: the term tables, every scene, and every stage or prefab file no other file includes,
-/// each read with every problem collected; then the game's own checks. Each problem is printed as an error or a
+/// The --check-content run: the term tables, the settings assets, every scene, and every stage or prefab file no
+/// other file includes, each read with every problem collected (an asset stops at its first); then the game's own
+/// checks. Each problem is printed as an error or a
 /// warning with its file, object and field. The run fails when there is an error; warnings alone pass.
 /// </summary>
 internal static class ContentCheck
@@ -32,6 +33,12 @@ internal static class ContentCheck
         var terms = ReadTerms(contentRoot, tables, report);
         var sceneNames = scenes.Select(s => Path.GetFileName(s)[..^".scene.json".Length]).ToList();
         var facts = checks.Facts.With(sceneNames, terms);
+
+        var assets = Files(contentRoot, "settings", "*.asset.json");
+        foreach (var asset in assets)
+        {
+            CheckAsset(contentRoot, asset, createWorld, report);
+        }
 
         var stages = Files(contentRoot, "stages", "*.prefab.json");
         var prefabs = Files(contentRoot, "prefabs", "*.prefab.json");
@@ -56,7 +63,7 @@ internal static class ContentCheck
         {
             output.WriteLine(problem.ToString());
         }
-        var summary = $"{scenes.Count} scene(s), {stages.Count} stage file(s), {prefabs.Count} prefab file(s), {tables.Count} term table(s)";
+        var summary = $"{scenes.Count} scene(s), {stages.Count} stage file(s), {prefabs.Count} prefab file(s), {assets.Count} settings asset(s), {tables.Count} term table(s)";
         if (report.Problems.Count == 0)
         {
             output.WriteLine($"content check: {summary}: no problems");
@@ -92,6 +99,24 @@ internal static class ContentCheck
         catch (Exception error)
         {
             report.Error(Relative(contentRoot, file), null, null, $"the check failed: {error.GetType().Name}: {error.Message}");
+        }
+    }
+
+    private static void CheckAsset(string contentRoot, string file, Func<string, World> createWorld, ContentReport report)
+    {
+        var path = Relative(contentRoot, file);
+        try
+        {
+            var world = createWorld(contentRoot);
+            world.Run(() => world.Assets.LoadAsset(path));
+        }
+        catch (ContentException error)
+        {
+            report.Add(error);
+        }
+        catch (Exception error)
+        {
+            report.Error(path, null, null, $"the check failed: {error.GetType().Name}: {error.Message}");
         }
     }
 

@@ -9,13 +9,15 @@ namespace Escape.Engine.Scenes;
 public sealed class ContentCheckContext
 {
     private readonly ContentReport? report;
+    private readonly string fieldPrefix;
 
-    internal ContentCheckContext(ContentReport? report, ContentFacts facts, string file, string? objectPath)
+    internal ContentCheckContext(ContentReport? report, ContentFacts facts, string file, string? objectPath, string fieldPrefix = "")
     {
         this.report = report;
         Facts = facts;
         File = file;
         ObjectPath = objectPath;
+        this.fieldPrefix = fieldPrefix;
     }
 
     /// <summary>Every problem a component reports about itself, collected: for components made in code.</summary>
@@ -37,9 +39,12 @@ public sealed class ContentCheckContext
     /// <summary>The same report and facts, at another place.</summary>
     public ContentCheckContext At(string file, string? objectPath) => new(report, Facts, file, objectPath);
 
+    /// <summary>The same place, for a record held in <paramref name="field"/>: the fields it names are inside that one.</summary>
+    public ContentCheckContext Within(string field) => new(report, Facts, File, ObjectPath, FieldName(field) + ".");
+
     public void Error(string? field, string text)
     {
-        var error = new ContentException(File, ObjectPath, field, text);
+        var error = new ContentException(File, ObjectPath, FieldName(field), text);
         if (report is null)
         {
             throw error;
@@ -47,7 +52,9 @@ public sealed class ContentCheckContext
         report.Add(error);
     }
 
-    public void Warning(string? field, string text) => report?.Warning(File, ObjectPath, field, text);
+    public void Warning(string? field, string text) => report?.Warning(File, ObjectPath, FieldName(field), text);
+
+    private string? FieldName(string? field) => fieldPrefix.Length == 0 ? field : fieldPrefix + field;
 
     /// <summary>A width, height or radius: zero or more, or exactly <paramref name="unset"/> where the field has such a marker.</summary>
     public void RequireSize(string field, float value, float? unset = null)

@@ -96,7 +96,7 @@ public sealed class SceneFile
             var full = Path.GetFullPath(path);
             if (full.EndsWith(".prefab.json", StringComparison.Ordinal))
             {
-                file.ReadPrefab(full);
+                file.ReadPrefabFile(full);
             }
             else
             {
@@ -117,6 +117,26 @@ public sealed class SceneFile
 
     private static string RootOf(SceneManager scenes, string path) =>
         scenes.ContentRoot ?? Path.GetDirectoryName(Path.GetFullPath(path))!;
+
+    /// <summary>One prefab file built and resolved on its own, apart from the tree: a copy made at run time.</summary>
+    internal static GameObject ReadPrefab(World world, string prefabPath)
+    {
+        var root = world.Scenes.ContentRoot ?? throw new InvalidOperationException($"Prefab '{prefabPath}' cannot be read: the world has no content folder.");
+        var file = new SceneFile(world, root, world.Scenes.Converters, report: null);
+        var full = file.PrefabFile(prefabPath) is { } problem
+            ? throw new ContentException(prefabPath, null, null, problem)
+            : Path.GetFullPath(Path.Combine(root, prefabPath));
+        try
+        {
+            file.ReadPrefabFile(full);
+        }
+        catch
+        {
+            file.Discard();
+            throw;
+        }
+        return file.Instantiate()[0];
+    }
 
     /// <summary>Resolves references (before the current scene is destroyed); on failure every object of the file is discarded.</summary>
     internal IReadOnlyList<GameObject> Instantiate()
@@ -298,7 +318,7 @@ public sealed class SceneFile
     }
 
     /// <summary>A prefab file on its own: its one object is the scene's only root, and the root of its references.</summary>
-    private void ReadPrefab(string fullPath)
+    private void ReadPrefabFile(string fullPath)
     {
         label = Relative(fullPath);
         includeChain.Push(fullPath);
@@ -457,24 +477,15 @@ public sealed class SceneFile
             return null;
         }
         var relative = prefab.GetString()!;
-        if (!ContentPath.TryResolve(contentRoot, relative, out var full, out var problem))
+        if (PrefabFile(relative) is { } problem)
         {
-            Fail(new ContentException(scope.Label, path, "prefab", $"'{relative}': {problem}"));
+            Fail(new ContentException(scope.Label, path, "prefab", problem));
             return null;
         }
-        if (!full.EndsWith(".prefab.json", StringComparison.Ordinal))
-        {
-            Fail(new ContentException(scope.Label, path, "prefab", $"'{relative}' is not a .prefab.json file"));
-            return null;
-        }
+        var full = Path.GetFullPath(Path.Combine(contentRoot, relative));
         if (includeChain.Contains(full))
         {
             Fail(new ContentException(scope.Label, path, "prefab", $"'{relative}' includes itself"));
-            return null;
-        }
-        if (!File.Exists(full))
-        {
-            Fail(new ContentException(scope.Label, path, "prefab", $"the prefab '{relative}' does not exist"));
             return null;
         }
         includedFiles.Add(relative);
@@ -495,6 +506,20 @@ public sealed class SceneFile
         {
             includeChain.Pop();
         }
+    }
+
+    /// <summary>Why a content path cannot name a prefab file, or null when it can.</summary>
+    private string? PrefabFile(string relative)
+    {
+        if (!ContentPath.TryResolve(contentRoot, relative, out var full, out var problem))
+        {
+            return $"'{relative}': {problem}";
+        }
+        if (!full.EndsWith(".prefab.json", StringComparison.Ordinal))
+        {
+            return $"'{relative}' is not a .prefab.json file";
+        }
+        return File.Exists(full) ? null : $"the prefab '{relative}' does not exist";
     }
 
     /// <summary>Sets fields of components inside an include: values, and references from the including file's point of view.</summary>

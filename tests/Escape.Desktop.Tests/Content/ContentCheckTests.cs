@@ -39,10 +39,11 @@ public sealed class ContentCheckTests : IDisposable
         Write("stages/stage_000.prefab.json", """
             { "name": "stage_000", "components": [ { "type": "KeyHolder", "key": { "episodeType": "stage_000", "saveKey": "open_window" } } ] }
             """);
+        Write("settings/Save.asset.json", """{ "type": "SaveSettings", "fileName": "gamedata.json", "useEncryption": true, "scrambleKey": "kagi" }""");
 
         Assert.Equal(0, Run());
         Assert.Equal(
-            "content check: 1 scene(s), 1 stage file(s), 2 prefab file(s), 1 term table(s): no problems",
+            "content check: 1 scene(s), 1 stage file(s), 2 prefab file(s), 1 settings asset(s), 1 term table(s): no problems",
             Lines()[^1]);
     }
 
@@ -79,6 +80,8 @@ public sealed class ContentCheckTests : IDisposable
             """);
         Write("scenes/Other.scene.json", """{ "objects": [ { "name": "Other", "components": [ { "type": "Text", "fontSize": 100000 } ] } ] }""");
         Write("stages/stage_001.prefab.json", """{ "name": "stage_001", "colour": 3, "components": [ { "type": "LayoutElement", "preferredWidth": -5 } ] }""");
+        Write("settings/Save.asset.json", """{ "type": "SaveSettings", "fileName": "saves/gamedata.json" }""");
+        Write("settings/Odd.asset.json", """{ "type": "NoSuchSettings" }""");
         Write("prefabs/Orphan.prefab.json", """{ "name": "Orphan", "components": [ { "type": "Holder", "target": "@../Out", "other": "@Orphan#Holder" } ] }""");
 
         Assert.Equal(1, Run());
@@ -90,6 +93,8 @@ public sealed class ContentCheckTests : IDisposable
             "error: localization/terms.csv: line 4: the row has texts but no term",
             "warning: localization/terms.csv: line 5: the term \"Door\" has no Japanese text",
             "error: localization/terms.csv: line 5: the term \"Door\" is already in localization/more.csv on line 2",
+            "error: settings/Odd.asset.json, field 'type': ",
+            "error: settings/Save.asset.json, field 'fileName': \"saves/gamedata.json\" is not a plain file name",
             "error: scenes/Other.scene.json, object 'Other#Text', field 'fontSize': the font size 100000 would hide the text",
             "error: scenes/Title.scene.json, object 'Title', field 'colour': unknown field 'colour' of an object",
             "error: scenes/Title.scene.json, object 'Title', field 'components[0].type': unknown component type 'NoSuchThing'",
@@ -113,7 +118,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             Assert.True(lines[i].StartsWith(expected[i], StringComparison.Ordinal), output.ToString());
         }
-        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 3 term table(s): 20 error(s), 2 warning(s)", lines[^1]);
+        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s): 22 error(s), 2 warning(s)", lines[^1]);
     }
 
     [Fact]
@@ -167,7 +172,7 @@ public sealed class ContentCheckTests : IDisposable
 
     private static World CreateWorld(string contentRoot)
     {
-        var world = new World(contentRoot);
+        var world = GameWorld.Create(contentRoot);
         world.ComponentTypes.Register(typeof(Holder));
         world.ComponentTypes.Register(typeof(KeyHolder));
         return world;
