@@ -87,10 +87,19 @@ internal static class ContentCheck
         ContentFacts facts, ContentChecks checks, HashSet<string> checkedFiles)
     {
         checkedFiles.Add(Relative(contentRoot, file));
+        InWorldOfItsOwn(contentRoot, file, createWorld, report, world => checkedFiles.UnionWith(SceneFile.Check(world, file, report, facts, checks)));
+    }
+
+    private static void CheckAsset(string contentRoot, string file, Func<string, World> createWorld, ContentReport report) =>
+        InWorldOfItsOwn(contentRoot, file, createWorld, report, world => world.Assets.LoadAsset(Relative(contentRoot, file)));
+
+    /// <summary>Each file is read in a fresh world, so nothing one file loads or breaks reaches the next.</summary>
+    private static void InWorldOfItsOwn(string contentRoot, string file, Func<string, World> createWorld, ContentReport report, Action<World> check)
+    {
         try
         {
             var world = createWorld(contentRoot);
-            world.Run(() => checkedFiles.UnionWith(SceneFile.Check(world, file, report, facts, checks)));
+            world.Run(() => check(world));
         }
         catch (ContentException error)
         {
@@ -99,24 +108,6 @@ internal static class ContentCheck
         catch (Exception error)
         {
             report.Error(Relative(contentRoot, file), null, null, $"the check failed: {error.GetType().Name}: {error.Message}");
-        }
-    }
-
-    private static void CheckAsset(string contentRoot, string file, Func<string, World> createWorld, ContentReport report)
-    {
-        var path = Relative(contentRoot, file);
-        try
-        {
-            var world = createWorld(contentRoot);
-            world.Run(() => world.Assets.LoadAsset(path));
-        }
-        catch (ContentException error)
-        {
-            report.Add(error);
-        }
-        catch (Exception error)
-        {
-            report.Error(path, null, null, $"the check failed: {error.GetType().Name}: {error.Message}");
         }
     }
 
