@@ -16,7 +16,8 @@ public sealed class ContentFacts
     /// <summary>Every term of every table; null when the tables were not read.</summary>
     public IReadOnlySet<string>? Terms { get; init; }
 
-    public void Set<T>(T fact) where T : class => gameFacts[typeof(T)] = fact;
+    public void Set<T>(T fact) where T : class =>
+        gameFacts[typeof(T)] = ReferenceEquals(this, None) ? throw new InvalidOperationException("The facts of a scene load hold nothing.") : fact;
 
     public T? Get<T>() where T : class => gameFacts.TryGetValue(typeof(T), out var fact) ? (T)fact : null;
 

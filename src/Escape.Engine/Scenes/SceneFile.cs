@@ -346,7 +346,12 @@ public sealed class SceneFile
             Fail(new ContentException(scope.Label, parentPath, null, "an object entry must be a JSON object"));
             return null;
         }
-        var name = rename ?? (json.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : null);
+        var hasName = json.TryGetProperty("name", out var n);
+        if (hasName && n.ValueKind != JsonValueKind.String)
+        {
+            Fail(new ContentException(scope.Label, parentPath, "name", $"expected a text, found {n.ValueKind.ToString().ToLowerInvariant()}"));
+        }
+        var name = rename ?? (hasName && n.ValueKind == JsonValueKind.String ? n.GetString()! : null);
         var isInclude = json.TryGetProperty("prefab", out var prefab);
         if (name is null && isInclude)
         {

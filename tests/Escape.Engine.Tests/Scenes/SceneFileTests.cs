@@ -131,6 +131,7 @@ public class SceneFileTests
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "offset": [1, 1e39] } ] } ] }""", "field 'offset': the number 1e39 does not fit a float")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "ratio": -1e400 } ] } ] }""", "field 'ratio': the number -1e400 does not fit a double")]
     [InlineData("""{ "objects": [ { "name": "A", "transform": { "scale": -1e300 } } ] }""", "field 'transform.scale': the number -1e300 does not fit a float")]
+    [InlineData("""{ "objects": [ { "name": 7, "prefab": "prefabs/Door.prefab.json" } ] }""", "field 'name': expected a text, found number")]
     [InlineData("""{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "object 'A', field 'name': objects 1 and 2 of the scene's top-level objects share the path 'A'")]
     [InlineData("""{ "objects": [ { "name": "A", } """, "scenes/Bad.scene.json: not valid JSON")]
     public void Bad_content_is_refused_with_the_file_object_and_field(string json, string message)
