@@ -1,0 +1,33 @@
+namespace Escape.Game;
+
+/// <summary>
+/// The settings asset of the game: its mode, platform and advertisement unit ids. The shipped asset is in
+/// <see cref="GameMode.Prodact"/>; <see cref="GameMode.Develop"/> also turns on the developer keys.
+/// </summary>
+public sealed class Master
+{
+    public enum GameMode
+    {
+        Prodact = 0,
+        Develop = 1,
+    }
+
+    public enum PlatForm
+    {
+        SmartPhone = 0,
+        WebGL = 1,
+    }
+
+    /// <summary>A label of the settings; nothing reads it.</summary>
+    public string version = "";
+
+    public GameMode gameMode;
+
+    /// <summary>Nothing reads it.</summary>
+    public PlatForm platForm;
+
+    public GoogleAdSettings googleAdSettings = new();
+
+    /// <summary>Developer keys work only in <see cref="GameMode.Develop"/>; no settings means none work.</summary>
+    public static bool DeveloperKeysOn(Master? master) => master?.gameMode == GameMode.Develop;
+}
