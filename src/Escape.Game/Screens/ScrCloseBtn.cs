@@ -1,26 +1,13 @@
 using Escape.Engine.Objects;
-using Escape.Engine.Scenes;
-using Escape.Engine.UI;
 
 namespace Escape.Game;
 
 /// <summary>A button that closes a panel, then runs <see cref="OnCloseScr"/> if code set one.</summary>
-public sealed class ScrCloseBtn : Component, ICheckedContent
+public sealed class ScrCloseBtn : PanelButton
 {
-    [Required]
-    public PanelGroup? canvas;
-
-    internal Button? button;
-
     public Action? OnCloseScr { get; set; }
 
-    protected override void Awake()
-    {
-        button = GetComponent<Button>();
-        button?.onClick.AddListener(OnClickBtn);
-    }
-
-    public void OnClickBtn()
+    public override void OnClickBtn()
     {
         if (canvas.IsAlive())
         {
@@ -28,6 +15,4 @@ public sealed class ScrCloseBtn : Component, ICheckedContent
         }
         OnCloseScr?.Invoke();
     }
-
-    public IEnumerable<ContentProblem> CheckContent() => OwnComponent.Missing<Button>(this, nameof(button));
 }

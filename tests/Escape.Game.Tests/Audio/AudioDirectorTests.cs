@@ -322,4 +322,26 @@ public class AudioDirectorTests
 
         Assert.Equal(played, rig.Sounding("main").Count);
     }
+
+    [Fact]
+    public void Without_a_sound_device_music_changes_and_effects_run_through_and_the_toggles_are_still_saved()
+    {
+        using var rig = new AudioRig(new GameData { S_BGM = true, S_SE = true });
+        var output = new DevicelessOutput();
+        rig.Game.World.Audio = output;
+        rig.Game.Step();
+
+        rig.Director.PlaySE(SeType.Window);
+        rig.Run(() => rig.Director.PlayBGM(BGMType.Ending, 0.5f, false));
+        rig.Director.FadeoutBGM(0.2f);
+        rig.BgmToggle.Set(false);
+        rig.SeToggle.Set(false);
+        rig.Game.Step(60);
+
+        Assert.Equal(2, output.Requests);
+        Assert.True(rig.Entry(BGMType.Ending).NowPlay);
+        Assert.False(rig.Record.S_BGM);
+        Assert.False(rig.Record.S_SE);
+        Assert.Empty(rig.Game.Logs.Lines(Escape.Engine.Logging.LogLevel.Error));
+    }
 }
