@@ -75,6 +75,7 @@ public static class MusicRecipes
             for (var b = 0; b < 4; b += 2)
             {
                 var low = Sine(rate, Samples(rate, 2.2), Note(bass[c]), Strike(rate, 0.01, 0.7));
+                FadeOut(rate, low, 0.05);
                 AddWrapped(rate, loop, low, start + b * beat, b == 0 ? 0.35f : 0.22f);
             }
             if (arpeggio)

@@ -60,7 +60,7 @@ public static class Synth
     /// <summary>A square with its edges rounded, less harsh than a hard one.</summary>
     public static double SoftSquareWave(double phase) => Math.Tanh(4 * Math.Sin(2 * Math.PI * phase));
 
-    /// <summary>A bell or music-box note: a few partials, the higher ones dying sooner.</summary>
+    /// <summary>A bell or music-box note: a few partials, the higher ones dying sooner; its tail is faded so it ends without a click.</summary>
     public static float[] Bell(int rate, double frequency, double seconds, double brightness = 0.5)
     {
         var length = Samples(rate, seconds);
@@ -68,7 +68,9 @@ public static class Synth
         {
             (1, 1, seconds / 3), (2, 0.45 * brightness, seconds / 6), (3.01, 0.25 * brightness, seconds / 10), (4.2, 0.12 * brightness, seconds / 16),
         };
-        return Mix(partials.Select(p => (Sine(rate, length, frequency * p.Ratio, Strike(rate, 0.004, p.Decay)), (float)p.Gain)).ToArray());
+        var note = Mix(partials.Select(p => (Sine(rate, length, frequency * p.Ratio, Strike(rate, 0.004, p.Decay)), (float)p.Gain)).ToArray());
+        FadeOut(rate, note, Math.Min(0.03, seconds / 4));
+        return note;
     }
 
     /// <summary>A soft sustained chord: slightly detuned sines and a touch of the octave, with slow ends.</summary>

@@ -129,13 +129,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         {
             if (bgmOn is { } music)
             {
-                foreach (var layer in AllLayers())
-                {
-                    if (layer.audio.IsAlive())
-                    {
-                        layer.audio!.mute = !music;
-                    }
-                }
+                MuteMusic(!music);
             }
             if (seOn is { } effects && seAudioSource.IsAlive())
             {
@@ -208,13 +202,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
     public void forceMute()
     {
         Admute = true;
-        foreach (var layer in AllLayers())
-        {
-            if (layer.audio.IsAlive())
-            {
-                layer.audio!.mute = true;
-            }
-        }
+        MuteMusic(true);
         if (seAudioSource.IsAlive())
         {
             seAudioSource!.mute = true;
@@ -287,6 +275,29 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         if (this.IsAlive())
         {
             entry.playAllBGM();
+        }
+    }
+
+    /// <summary>Runs every frame: plain loops, as LINQ would allocate.</summary>
+    private void MuteMusic(bool mute)
+    {
+        if (bgmsettings is null)
+        {
+            return;
+        }
+        foreach (var settings in bgmsettings.Values)
+        {
+            if (settings?.bgms is null)
+            {
+                continue;
+            }
+            foreach (var layer in settings.bgms)
+            {
+                if (layer is not null && layer.audio.IsAlive())
+                {
+                    layer.audio!.mute = mute;
+                }
+            }
         }
     }
 

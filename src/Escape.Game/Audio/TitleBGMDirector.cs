@@ -31,9 +31,12 @@ public sealed class TitleBGMDirector : SingletonBehaviour<TitleBGMDirector>
         {
             return;
         }
-        foreach (var source in Sources())
+        foreach (var source in audioSource ?? [])
         {
-            source.mute = !record.S_BGM;
+            if (source.IsAlive())
+            {
+                source.mute = !record.S_BGM;
+            }
         }
         if (bgmToggle.IsAlive())
         {
