@@ -29,7 +29,7 @@ public static class MusicRecipes
             (8, 76), (9, 74), (9.5, 72), (11, 67),
             (12.5, 71), (13, 74), (14, 79), (15, 74),
         ];
-        return Song(rate, bpm: 70, chords, bass, melody, melodyBrightness: 0.3, melodyLength: 1.8, arpeggio: false);
+        return Song(rate, bpm: 70, chords, bass, melody, melodyBrightness: 0.3, melodyLength: 1.8, arpeggio: false, peak: 0.6f);
     }
 
     /// <summary>Hopeful: C major, bright bells on the beat over an arpeggio.</summary>
@@ -44,10 +44,10 @@ public static class MusicRecipes
             (8, 72), (9, 76), (10, 81), (11, 79),
             (12, 77), (13, 76), (14, 74), (15, 72),
         ];
-        return Song(rate, bpm: 84, chords, bass, melody, melodyBrightness: 0.6, melodyLength: 1.2, arpeggio: true);
+        return Song(rate, bpm: 84, chords, bass, melody, melodyBrightness: 0.6, melodyLength: 1.2, arpeggio: true, peak: 0.6f);
     }
 
-    /// <summary>The title: D minor, a music box turning over slow pads.</summary>
+    /// <summary>The title: D minor, a music box turning over slow pads; quieter in the file, as the title plays it at full volume.</summary>
     private static float[] Title(int rate)
     {
         int[][] chords = [[50, 53, 57, 64], [46, 50, 53, 57], [43, 50, 53, 58], [45, 52, 57, 62]];
@@ -59,10 +59,10 @@ public static class MusicRecipes
             (8, 79), (9, 77), (10, 74), (11.5, 70),
             (12, 73), (13, 76), (14, 81),
         ];
-        return Song(rate, bpm: 64, chords, bass, melody, melodyBrightness: 0.9, melodyLength: 1.4, arpeggio: true);
+        return Song(rate, bpm: 64, chords, bass, melody, melodyBrightness: 0.9, melodyLength: 1.4, arpeggio: true, peak: 0.42f);
     }
 
-    private static float[] Song(int rate, double bpm, int[][] chords, int[] bass, (double Beat, int Note)[] melody, double melodyBrightness, double melodyLength, bool arpeggio)
+    private static float[] Song(int rate, double bpm, int[][] chords, int[] bass, (double Beat, int Note)[] melody, double melodyBrightness, double melodyLength, bool arpeggio, float peak)
     {
         var beat = 60 / bpm;
         var bar = 4 * beat;
@@ -91,7 +91,7 @@ public static class MusicRecipes
         {
             AddWrapped(rate, loop, Bell(rate, Note(note), melodyLength, melodyBrightness), at * beat, 0.28f);
         }
-        Normalize(loop, 0.6f);
+        Normalize(loop, peak);
         return loop;
     }
 
