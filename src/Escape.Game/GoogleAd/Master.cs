@@ -1,10 +1,13 @@
+using Escape.Engine.Assets;
+
 namespace Escape.Game;
 
 /// <summary>
-/// The settings asset of the game: its mode, platform and advertisement unit ids. The shipped asset is in
-/// <see cref="GameMode.Prodact"/>; <see cref="GameMode.Develop"/> also turns on the developer keys.
+/// The game's settings asset (settings/Master.asset.json): its mode, platform and advertisement unit ids.
+/// The shipped asset is in <see cref="GameMode.Prodact"/>; <see cref="GameMode.Develop"/> also turns on the
+/// developer keys.
 /// </summary>
-public sealed class Master
+public sealed class Master : SettingsAsset
 {
     public enum GameMode
     {

@@ -9,7 +9,7 @@ public class AudioSceneTests
 {
     private const string Scene = """
         { "objects": [
-          { "name": "Save", "components": [ { "type": "DataPersistenceManager", "fileName": "gamedata.json" } ] },
+          { "name": "Save", "components": [ { "type": "DataPersistenceManager", "saveSettings": "settings/Save.asset.json" } ] },
           { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
             { "name": "BgmToggle", "components": [
               { "type": "RectTransform", "anchorMin": [0, 0.8], "anchorMax": [0.5, 1], "offsetMin": [0, 0], "offsetMax": [0, 0] },
@@ -34,6 +34,8 @@ public class AudioSceneTests
     public void Toggles_tapped_off_are_saved_and_put_back_when_the_stage_starts_again()
     {
         using var game = new GameWorld();
+        Directory.CreateDirectory(Path.Combine(game.ContentRoot, "settings"));
+        File.WriteAllText(Path.Combine(game.ContentRoot, "settings", "Save.asset.json"), """{ "type": "SaveSettings", "fileName": "gamedata.json" }""");
         game.WriteScene("Stage", Scene);
         game.World.Run(() => game.World.Scenes.LoadScene("Stage"));
         game.Step(2);

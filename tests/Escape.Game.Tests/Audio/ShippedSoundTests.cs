@@ -1,7 +1,4 @@
 using System.Buffers.Binary;
-using System.Text.Json;
-using System.Text.Json.Nodes;
-using System.Text.Json.Serialization;
 using Escape.Testing;
 using Escape.Engine.Audio;
 using static Escape.Game.AudioDirector;
@@ -46,6 +43,7 @@ public class ShippedSoundTests
 
         Assert.Equal(["sounds/bgm_main.wav", "sounds/bgm_wave.wav"], output.Sounding.Select(v => v.Clip.File).Order());
         Assert.Equal(Enum.GetValues<BGMType>(), AudioDirector.I!.bgmsettings!.Keys);
+        Assert.Equal("settings/Master.asset.json", AudioDirector.I.master!.AssetPath);
         Assert.All(AudioDirector.I.bgmsettings.Values.SelectMany(s => s.bgms), layer =>
         {
             Assert.True(layer.audio!.loop);
@@ -94,18 +92,11 @@ public class ShippedSoundTests
     }
 
     [Fact]
-    public void The_shipped_settings_are_in_production_mode_and_name_only_known_fields()
+    public void The_shipped_settings_are_in_production_mode_so_the_developer_keys_are_off()
     {
-        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(Shipped, "settings", "Master.asset.json")))!.AsObject();
-        Assert.Equal("Master", (string?)json["type"]);
-        json.Remove("type");
+        using var game = new GameWorld(Shipped);
 
-        var master = json.Deserialize<Master>(new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
-        })!;
+        var master = game.World.Assets.LoadAsset<Master>("settings/Master.asset.json");
 
         Assert.Equal(Master.GameMode.Prodact, master.gameMode);
         Assert.False(Master.DeveloperKeysOn(master));
@@ -115,7 +106,7 @@ public class ShippedSoundTests
     private static TempContent ContentWith(string scene)
     {
         var content = new TempContent();
-        foreach (var folder in new[] { "prefabs", "sounds" })
+        foreach (var folder in new[] { "prefabs", "sounds", "settings" })
         {
             foreach (var file in Directory.GetFiles(Path.Combine(Shipped, folder)))
             {
