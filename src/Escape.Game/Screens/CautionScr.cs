@@ -145,5 +145,5 @@ public sealed class CautionScr : SingletonBehaviour<CautionScr>, ICheckedContent
         }
     }
 
-    public IEnumerable<ContentProblem> CheckContent() => OwnComponent.Missing<PanelGroup>(this, nameof(panelGroup));
+    public void CheckContent(ContentCheckContext context) => context.RequireOwn<PanelGroup>(this, nameof(panelGroup));
 }

@@ -68,6 +68,9 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>, ICheckedConte
         return World.Tweens.Fade(panelGroup, alpha, time);
     }
 
-    public IEnumerable<ContentProblem> CheckContent() =>
-        OwnComponent.Missing<PanelGroup>(this, nameof(panelGroup)).Concat(OwnComponent.Missing<Image>(this, nameof(image)));
+    public void CheckContent(ContentCheckContext context)
+    {
+        context.RequireOwn<PanelGroup>(this, nameof(panelGroup));
+        context.RequireOwn<Image>(this, nameof(image));
+    }
 }

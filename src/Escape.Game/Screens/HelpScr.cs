@@ -44,5 +44,5 @@ public sealed class HelpScr : Component, ICheckedContent
         IsPresetnScr = false;
     }
 
-    public IEnumerable<ContentProblem> CheckContent() => OwnComponent.Missing<PanelGroup>(this, nameof(panelGroup));
+    public void CheckContent(ContentCheckContext context) => context.RequireOwn<PanelGroup>(this, nameof(panelGroup));
 }

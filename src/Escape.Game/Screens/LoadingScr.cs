@@ -26,5 +26,5 @@ public sealed class LoadingScr : SingletonBehaviour<LoadingScr>, ICheckedContent
         }
     }
 
-    public IEnumerable<ContentProblem> CheckContent() => OwnComponent.Missing<PanelGroup>(this, nameof(panelGroup));
+    public void CheckContent(ContentCheckContext context) => context.RequireOwn<PanelGroup>(this, nameof(panelGroup));
 }

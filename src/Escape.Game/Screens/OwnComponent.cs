@@ -6,11 +6,11 @@ namespace Escape.Game;
 /// <summary>The content check of a panel that takes a component of its own object at creation.</summary>
 internal static class OwnComponent
 {
-    public static IEnumerable<ContentProblem> Missing<T>(Component owner, string field) where T : class
+    public static void RequireOwn<T>(this ContentCheckContext context, Component owner, string field) where T : class
     {
         if (owner.GetComponent<T>() is null)
         {
-            yield return new ContentProblem(field, $"{owner.GetType().Name} needs a {typeof(T).Name} on its own object");
+            context.Error(field, $"{owner.GetType().Name} needs a {typeof(T).Name} on its own object");
         }
     }
 }

@@ -20,5 +20,5 @@ public abstract class PanelButton : Component, ICheckedContent
 
     public abstract void OnClickBtn();
 
-    public IEnumerable<ContentProblem> CheckContent() => OwnComponent.Missing<Button>(this, nameof(button));
+    public void CheckContent(ContentCheckContext context) => context.RequireOwn<Button>(this, nameof(button));
 }
