@@ -58,7 +58,7 @@ internal sealed class StartupPreparation
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
         var world = GameWorld.Create(contentRoot);
-        var codepoints = TermCodepoints(world);
+        var codepoints = TermCodepoints(world, contentRoot);
         var pictures = new List<(Sprite, PixelBuffer)>();
         foreach (var sprite in PicturesOf(contentRoot, firstScene).Where(TextureCache.IsSvg))
         {
@@ -74,15 +74,17 @@ internal sealed class StartupPreparation
         }
         saveFormat.GetAwaiter().GetResult();
         var choice = font.Result;
+        codepoints = FontCodepoints.CoveredBy(choice.Face, codepoints);
         var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
         return new StartupPreparation(world, rasters, fonts, codepoints, choice, baked, pictures);
     }
 
-    private static int[] TermCodepoints(World world)
+    private static int[] TermCodepoints(World world, string contentRoot)
     {
         try
         {
-            return FontCodepoints.Collect(world.Localization.Terms.SelectMany(t => t.Translations.Append(t.Term)));
+            return FontCodepoints.Collect(world.Localization.Terms.SelectMany(t => t.Translations.Append(t.Term))
+                .Concat(FontCodepoints.ContentStrings(contentRoot)));
         }
         catch (Exception error) when (error is ContentException or IOException or UnauthorizedAccessException)
         {
