@@ -39,6 +39,13 @@ public sealed class Text : Graphic, ITermTarget
     private ITextMeasurer? measuredWith;
     private Vector2 measured;
 
+    private readonly List<TextLine> wrappedAtWidth = new();
+    private string? heightText;
+    private float heightSize;
+    private float heightWidth;
+    private ITextMeasurer? heightMeasurer;
+    private float height;
+
     /// <summary>How many characters show: the limit, or the whole text when it is shorter.</summary>
     public int VisibleCharacterCount => Math.Clamp(maxVisibleCharacters, 0, (text ?? "").Length);
 
@@ -68,6 +75,27 @@ public sealed class Text : Graphic, ITermTarget
             }
             return measured;
         }
+    }
+
+    /// <summary>The height of its lines when wrapped at the width (or unwrapped when wrapping is off).</summary>
+    internal override float? PreferredHeightAt(float width)
+    {
+        var measurer = World.DrawList.TextMeasurer;
+        var t = text ?? "";
+        if (!wordWrap)
+        {
+            return PreferredSize?.Y;
+        }
+        if (!ReferenceEquals(t, heightText) || heightSize != fontSize || heightWidth != width || heightMeasurer != measurer)
+        {
+            TextLayout.Break(t, fontSize, MathF.Max(width, 0f), measurer, wrappedAtWidth);
+            height = wrappedAtWidth.Count * measurer.LineHeight(fontSize);
+            heightText = t;
+            heightSize = fontSize;
+            heightWidth = width;
+            heightMeasurer = measurer;
+        }
+        return height;
     }
 
     /// <summary>The lines as last laid out in a rectangle; the layout is redone only when something it depends on changes.</summary>
