@@ -20,6 +20,7 @@ public sealed class LocalizationManager
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private List<Language> languages = new();
     private Dictionary<string, TermData> terms = new(StringComparer.Ordinal);
+    private Dictionary<string, string> termOfText = new(ReferenceEqualityComparer.Instance);
     private Language? current;
     private bool loadTried;
 
@@ -151,6 +152,12 @@ public sealed class LocalizationManager
     /// <summary>The text of a term in a language column (counting from 0 after the term column), whatever the current language.</summary>
     public string? GetTranslation(string term, int languageIndex) => GetTermData(term)?.GetTranslation(languageIndex);
 
+    /// <summary>
+    /// The term whose translation this very string is (a text set from <see cref="GetTranslation(string)"/>), in
+    /// any language of the loaded tables; none for any other string, even one with the same characters.
+    /// </summary>
+    public string? TermOfText(string? text) => text is not null && termOfText.TryGetValue(text, out var term) ? term : null;
+
     /// <summary>Logs, once per term and language, that a binding found nothing to show.</summary>
     internal void ReportMissing(string term, string requester)
     {
@@ -232,12 +239,17 @@ public sealed class LocalizationManager
         }
 
         var mergedTerms = new Dictionary<string, TermData>(StringComparer.Ordinal);
+        var byText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
         foreach (var (row, columns) in rows)
         {
             var texts = Enumerable.Repeat("", merged.Count).ToArray();
             for (var k = 0; k < columns.Length; k++)
             {
                 texts[columns[k]] = row.Translations[k];
+                if (row.Translations[k].Length > 0)
+                {
+                    byText.TryAdd(row.Translations[k], row.Term);
+                }
             }
             mergedTerms[row.Term] = new TermData(row.Term, texts, row.Source, row.Line);
         }
@@ -245,6 +257,7 @@ public sealed class LocalizationManager
         var keep = current is null ? null : merged.FirstOrDefault(l => l.Name == current.Name && l.Enabled);
         languages = merged;
         terms = mergedTerms;
+        termOfText = byText;
         current = keep ?? merged.FirstOrDefault(l => l.Enabled);
         IsLoaded = true;
         reportedMissing.Clear();

@@ -260,7 +260,7 @@ public sealed class DrawList
                 {
                     Kind = DrawKind.Text,
                     Text = text.text ?? "",
-                    Term = TermOf(text),
+                    Term = text.Term,
                     FontSize = text.fontSize * scale,
                     TextScale = scale,
                     Alignment = text.alignment,
@@ -272,11 +272,5 @@ public sealed class DrawList
                 return;
         }
         items.Add(item);
-    }
-
-    private static string? TermOf(Text text)
-    {
-        var binding = text.GetComponent<LocalizedText>();
-        return binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0 ? binding.term : null;
     }
 }
