@@ -3,6 +3,7 @@ using System.Numerics;
 using Escape.Desktop.Audio;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
+using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
@@ -64,10 +65,7 @@ internal sealed class GameWindow
         try
         {
             audio = OpenAudio(world);
-            if (audio is not null)
-            {
-                world.Audio = audio;
-            }
+            world.Audio = audio is null ? new SilentAudioOutput(world.Time) : audio;
             font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
@@ -129,6 +127,7 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             notifications.Update(world, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            audio?.SetPaused(notifications.Paused);
             if (notifications.Paused)
             {
                 Raylib.BeginDrawing();
