@@ -11,7 +11,7 @@ namespace Escape.Desktop;
 
 /// <summary>
 /// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
-/// keeps the window thread busy for most of start-up): the log file, the world and its term tables, the
+/// keeps the window thread busy for most of start-up): the log file, the world and its term tables (and the language kept from the last run), the
 /// characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, the save
 /// file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
 /// read here, through the content check on a scratch world, to learn its pictures; no game code runs off the
@@ -58,6 +58,7 @@ internal sealed class StartupPreparation
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
         var world = GameWorld.Create(contentRoot);
+        world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
         var codepoints = TermCodepoints(world, contentRoot);
         var pictures = new List<(Sprite, PixelBuffer)>();
         foreach (var sprite in PicturesOf(contentRoot, firstScene).Where(TextureCache.IsSvg))

@@ -8,8 +8,9 @@ namespace Escape.Engine.Localization;
 /// <summary>
 /// The term tables and the current language. Tables are the files <c>content/localization/*.csv</c>, read in
 /// file-name order and merged by language name; they load on the first lookup, or when asked with
-/// <see cref="LoadTables"/>. The current language starts as the first enabled one. Lookups compare the whole term,
-/// case-sensitively.
+/// <see cref="LoadTables"/>. The current language starts as the first enabled one, or as the one kept from an
+/// earlier run once the host has named the folder to keep it in (<see cref="KeepLanguageIn"/>). Lookups compare
+/// the whole term, case-sensitively.
 /// </summary>
 public sealed class LocalizationManager
 {
@@ -23,6 +24,8 @@ public sealed class LocalizationManager
     private Dictionary<string, string> termOfText = new(ReferenceEqualityComparer.Instance);
     private Language? current;
     private bool loadTried;
+    private string? settingsFile;
+    private string? keptLanguage;
 
     public LocalizationManager(string? contentRoot = null) => this.contentRoot = contentRoot;
 
@@ -79,6 +82,21 @@ public sealed class LocalizationManager
         }
     }
 
+    /// <summary>
+    /// Keeps the chosen language in a settings file of its own in the folder (the per-user data folder) from now
+    /// on, and starts in the language kept there if the tables have it enabled.
+    /// </summary>
+    public void KeepLanguageIn(string folder)
+    {
+        settingsFile = Path.Combine(folder, LanguageSetting.FileName);
+        keptLanguage = LanguageSetting.Read(settingsFile);
+        if (IsLoaded && keptLanguage is not null && languages.FirstOrDefault(l => l.Name == keptLanguage && l.Enabled) is { } kept && kept != current)
+        {
+            current = kept;
+            RaiseChanged();
+        }
+    }
+
     /// <summary>Switches to an enabled language by name; an unknown or disabled name leaves the language as it is.</summary>
     public bool SetLanguage(string name)
     {
@@ -92,6 +110,11 @@ public sealed class LocalizationManager
         if (language != current)
         {
             current = language;
+            if (settingsFile is not null)
+            {
+                keptLanguage = language.Name;
+                LanguageSetting.Write(settingsFile, language.Name);
+            }
             RaiseChanged();
         }
         return true;
@@ -254,7 +277,8 @@ public sealed class LocalizationManager
             mergedTerms[row.Term] = new TermData(row.Term, texts, row.Source, row.Line);
         }
 
-        var keep = current is null ? null : merged.FirstOrDefault(l => l.Name == current.Name && l.Enabled);
+        var wanted = current?.Name ?? keptLanguage;
+        var keep = wanted is null ? null : merged.FirstOrDefault(l => l.Name == wanted && l.Enabled);
         languages = merged;
         terms = mergedTerms;
         termOfText = byText;
