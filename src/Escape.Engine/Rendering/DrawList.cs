@@ -33,6 +33,9 @@ public sealed class DrawList
     /// <summary>How text is measured for wrapping and layout; the host sets its font's measure.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
 
+    /// <summary>Files the host is asked to write the next drawn frame to.</summary>
+    public ScreenCaptures Captures { get; } = new();
+
     internal CameraRegistry Cameras { get; } = new();
 
     internal CanvasPass Widgets { get; } = new();
