@@ -9,14 +9,15 @@ namespace Escape.Desktop.Fonts;
 /// built-in Latin-only font, without a word, for a file it cannot read: that is told apart by its texture.
 /// The glyphs are baked as signed distance fields and drawn through <see cref="SdfShader"/>, so one atlas gives
 /// sharp edges at every size: a 180-unit title on a large screen is drawn several times larger than the atlas,
-/// a small label several times smaller (mipmaps keep that from shimmering).
+/// a small label several times smaller. A distance field stays smooth when sampled sparsely, so small text needs
+/// no mipmaps (averaged distances thin the strokes, and making them costs more start-up than the whole bake).
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
     /// <summary>Glyphs are baked this many pixels high and scaled when drawn.</summary>
     public const int BakedSize = 64;
 
-    /// <summary>Atlas pixels kept empty around each glyph, so the smaller mipmaps do not mix neighbours.</summary>
+    /// <summary>Atlas pixels kept empty around each glyph, so sampling one glyph never reaches into the next.</summary>
     private const int AtlasPadding = 4;
 
     /// <summary>
@@ -156,10 +157,7 @@ internal sealed class GameFont : IDisposable
 
     private static GameFont Loaded(Font font, string face, int characters)
     {
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         var shader = LoadShader();
         Log.Info($"Text font: {face} ({characters} characters)");
         return new GameFont(font, face, shader);
