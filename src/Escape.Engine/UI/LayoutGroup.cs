@@ -45,6 +45,15 @@ public abstract class LayoutGroup : Component
     /// <summary>True for a column, false for a row.</summary>
     protected abstract bool IsVertical { get; }
 
+    /// <summary>A group lays out inside its own rectangle, so an object given a group in code gets one.</summary>
+    protected internal override void Awake()
+    {
+        if (GetComponent<RectTransform>() is null)
+        {
+            gameObject.AddComponent<RectTransform>();
+        }
+    }
+
     /// <summary>The width the children need, padding included.</summary>
     internal float PreferredWidth(long pass)
     {

@@ -220,4 +220,22 @@ public class LayoutTests
         world.Step(0.01f);
         Assert.Equal(new Rect(0, 0, 100, 75), ScreenRectOf(label.gameObject));
     }
+
+    [Fact]
+    public void A_row_made_in_code_with_only_a_layout_group_takes_its_place_in_a_column()
+    {
+        var world = TestWorld.Create();
+        var column = Widgets.Box(Widgets.Canvas(world), "Column", 0, 0, 1080, 1000);
+        column.AddComponent<VerticalLayoutGroup>().childAlignment = Alignment.MiddleCenter;
+        var row = world.CreateObject("HorizontalLayoutObject", column).AddComponent<HorizontalLayoutGroup>();
+        row.padding = new Padding { left = 40, right = 40, top = 20, bottom = 20 };
+        row.spacing = 30;
+        row.childAlignment = Alignment.MiddleCenter;
+        var buttons = new[] { Child(row.gameObject, "Button0", 150, 150), Child(row.gameObject, "Button1", 150, 150) };
+
+        world.Step(0.01f);
+
+        Assert.Equal(new Rect(335, 405, 410, 190), ScreenRectOf(row.gameObject));
+        Assert.Equal(new[] { new Rect(375, 425, 150, 150), new Rect(555, 425, 150, 150) }, buttons.Select(ScreenRectOf));
+    }
 }
