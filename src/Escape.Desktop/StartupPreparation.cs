@@ -11,8 +11,8 @@ namespace Escape.Desktop;
 
 /// <summary>
 /// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
-/// keeps the window thread busy for most of start-up): the log file, the world and its term tables (and the language kept from the last run), the
-/// characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, the save
+/// keeps the window thread busy for most of start-up): the log file, the world, its term tables and the language
+/// kept from the last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, the save
 /// file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
 /// read here, through the content check on a scratch world, to learn its pictures; no game code runs off the
 /// window thread, and the scene itself is loaded on the window thread as usual.
