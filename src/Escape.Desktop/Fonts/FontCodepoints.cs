@@ -14,22 +14,44 @@ internal static class FontCodepoints
 {
     public static int[] Collect(IEnumerable<string> texts)
     {
-        var set = new SortedSet<int>();
+        // Content can run to megabytes of text, nearly all of it ASCII: a flag per basic-plane character keeps this linear.
+        var basic = new bool[0x10000];
+        var beyond = new HashSet<int>();
         for (var c = 0x20; c <= 0x7E; c++)
         {
-            set.Add(c);
+            basic[c] = true;
         }
         foreach (var text in texts)
         {
             foreach (var rune in text.EnumerateRunes())
             {
-                if (!Rune.IsControl(rune))
+                if (rune.IsBmp ? !basic[rune.Value] : !beyond.Contains(rune.Value))
                 {
-                    set.Add(rune.Value);
+                    if (Rune.IsControl(rune))
+                    {
+                        continue;
+                    }
+                    if (rune.IsBmp)
+                    {
+                        basic[rune.Value] = true;
+                    }
+                    else
+                    {
+                        beyond.Add(rune.Value);
+                    }
                 }
             }
         }
-        return set.ToArray();
+        var all = new List<int>();
+        for (var c = 0; c < basic.Length; c++)
+        {
+            if (basic[c])
+            {
+                all.Add(c);
+            }
+        }
+        all.AddRange(beyond.Order());
+        return all.ToArray();
     }
 
     /// <summary>

@@ -109,7 +109,7 @@ public sealed class DrawList
         return false;
     }
 
-    /// <summary>Whether a shown text is bound to the term.</summary>
+    /// <summary>Whether a shown text is bound to the term, or was set from its translation (<see cref="Text.Term"/>).</summary>
     public bool ContainsTerm(string term)
     {
         for (var i = 0; i < items.Count; i++)
