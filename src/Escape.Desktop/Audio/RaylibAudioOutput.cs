@@ -38,6 +38,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             voice.Muted = muted;
             voice.ApplyVolume();
             voice.Start(startTime);
+            if (Paused)
+            {
+                voice.Pause();
+            }
             voices[id] = voice;
         }
         return id;
