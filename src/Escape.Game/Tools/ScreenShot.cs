@@ -43,15 +43,18 @@ public sealed class ScreenShot : SingletonBehaviour<ScreenShot>
     /// <summary>Where the captures go: the application's data folder followed by the authored folder.</summary>
     internal string Folder => DataFolders.ApplicationDataPath.TrimEnd('/', '\\') + _screenShotFolder;
 
-    protected override void OnAwake()
+    /// <summary>Outside the developer mode it goes before it registers, so no instance is ever seen.</summary>
+    protected override void Awake()
     {
         if (!Master.DeveloperKeysOn(master))
         {
             gameObject.RemoveComponent(this);
             return;
         }
-        DontDestroyEnabled = true;
+        base.Awake();
     }
+
+    protected override void OnAwake() => DontDestroyEnabled = true;
 
     protected override void Update()
     {

@@ -117,6 +117,7 @@ public sealed class ScreenShotTests : IDisposable
     public void Outside_the_developer_mode_the_tool_removes_itself_and_captures_nothing()
     {
         Assert.Null(AddTool(Master.GameMode.Prodact));
+        Assert.Null(ScreenShot.I);
 
         Press(Key.Q);
         Press(Key.P);
@@ -124,5 +125,6 @@ public sealed class ScreenShotTests : IDisposable
         Assert.Empty(game.World.DrawList.Captures.Pending);
         Assert.False(game.World.DrawList.IsTextOnScreen("Shot"));
         Assert.False(Directory.Exists(ShotFolder));
+        Assert.Empty(game.Logs.Lines(LogLevel.Error));
     }
 }
