@@ -6,6 +6,7 @@ using Escape.Desktop.Fonts;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
+using Escape.Game;
 using Raylib_cs;
 
 namespace Escape.Desktop.Window;
@@ -39,13 +40,13 @@ internal sealed class GameWindow
 
     public int Run()
     {
-        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
+        // The worker starts in the folder the whole run keeps, never while the working directory changes.
         using var workingDirectory = new ThrowawayWorkingDirectory();
+        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        // The worker opens the log file first; nothing on this thread logs before it is done.
         var prepared = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -88,9 +89,14 @@ internal sealed class GameWindow
                 Log.Error($"The first scene cannot be loaded: {error.Message}");
                 return 1;
             }
-            RunFrames(world, renderer, audio, quit);
-            world.NotifyQuit();
-            WriteScreenshot();
+            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, audio, quit), world.NotifyQuit);
+            failed |= !WriteScreenshot();
+            if (DataPersistenceManager.I is { LastSaveFailed: true })
+            {
+                Log.Error("The quit save failed (above): this session's progress is not on disk.");
+                failed = true;
+            }
+            return failed ? 1 : 0;
         }
         finally
         {
@@ -108,7 +114,6 @@ internal sealed class GameWindow
             }
             Raylib.CloseWindow();
         }
-        return 0;
     }
 
     private static RaylibAudioOutput? OpenAudio(World world)
@@ -203,11 +208,17 @@ internal sealed class GameWindow
         };
     }
 
-    private void WriteScreenshot()
+    /// <summary>False when a screenshot was asked for and not written.</summary>
+    private bool WriteScreenshot()
     {
-        if (options.ScreenshotFile is not { } file || target.Id == 0)
+        if (options.ScreenshotFile is not { } file)
         {
-            return;
+            return true;
+        }
+        if (target.Id == 0)
+        {
+            Log.Error($"The screenshot could not be written to {file}: no frame was drawn");
+            return false;
         }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
@@ -222,11 +233,15 @@ internal sealed class GameWindow
             if (Raylib.ExportImage(image, file))
             {
                 Log.Info($"Screenshot written to {file}");
+                return true;
             }
-            else
-            {
-                Log.Error($"The screenshot could not be written to {file}");
-            }
+            Log.Error($"The screenshot could not be written to {file}");
+            return false;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {file}: {error.Message}");
+            return false;
         }
         finally
         {
