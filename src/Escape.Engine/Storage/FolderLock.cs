@@ -37,7 +37,8 @@ public sealed class FolderLock : IDisposable
         FileStream stream;
         try
         {
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered, so a process id that a full disk refuses is not written again when the lock is released.
+            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
         }
         catch (IOException error) when (IsLockedByAnother(error))
         {
@@ -63,7 +64,17 @@ public sealed class FolderLock : IDisposable
         return new FolderLock(stream);
     }
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // The system releases the lock with the descriptor whatever the disk says.
+        }
+    }
 
     /// <summary>
     /// The lock is taken: EWOULDBLOCK from flock on Linux (11) and macOS (35), a sharing or lock violation on Windows.
