@@ -97,14 +97,10 @@ public static class TextFile
                 {
                     continue;
                 }
-                try
+                // One that cannot go is left for a later start; it never takes the save's place.
+                if (FileRemoval.TryDelete(leftover))
                 {
-                    File.Delete(leftover);
                     removed++;
-                }
-                catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-                {
-                    // Left for a later start; it never takes the save's place.
                 }
             }
         }

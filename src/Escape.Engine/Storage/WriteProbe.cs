@@ -40,14 +40,8 @@ public static class WriteProbe
         }
         finally
         {
-            try
-            {
-                File.Delete(probe);
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-            {
-                // A probe that cannot be removed is overwritten by the next start's.
-            }
+            // One that cannot be removed is overwritten by the next start's.
+            FileRemoval.TryDelete(probe);
         }
     }
 }

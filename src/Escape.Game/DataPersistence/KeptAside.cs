@@ -56,7 +56,7 @@ internal static class KeptAside
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            TryDelete(aside);
+            FileRemoval.TryDelete(aside);
             throw new IOException(error.Message, error);
         }
         return (aside, How.Copied);
@@ -97,16 +97,5 @@ internal static class KeptAside
             // A folder that cannot be searched gets a new copy, if it takes one.
         }
         return null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-        }
     }
 }
