@@ -225,20 +225,11 @@ internal sealed class GameWindow
         {
             // Render textures are stored bottom-up.
             Raylib.ImageFlipVertical(ref image);
-            var folder = Path.GetDirectoryName(file);
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            if (Raylib.ExportImage(image, file))
-            {
-                Log.Info($"Screenshot written to {file}");
-                return true;
-            }
-            Log.Error($"The screenshot could not be written to {file}");
-            return false;
+            PngExport.Write(image, file);
+            Log.Info($"Screenshot written to {file}");
+            return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException error)
         {
             Log.Error($"The screenshot could not be written to {file}: {error.Message}");
             return false;
