@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tasks;
 
 namespace Escape.Engine.Scenes;
 
@@ -514,7 +512,7 @@ internal sealed class FieldBinder
         return component;
     }
 
-    private Action MakeCall(object target, PendingCall call)
+    private CallList.AuthoredCall MakeCall(object target, PendingCall call)
     {
         var argCount = call.Args.ValueKind == JsonValueKind.Array ? call.Args.GetArrayLength() : 0;
         var candidates = new List<object>();
@@ -540,8 +538,7 @@ internal sealed class FieldBinder
                 {
                     continue;
                 }
-                var receiver = candidate;
-                return () => InvokeCall(receiver, m, args);
+                return new CallList.AuthoredCall(candidate, m, args);
             }
         }
         throw call.Context.Child("method").Error(
@@ -570,28 +567,6 @@ internal sealed class FieldBinder
             i++;
         }
         return values;
-    }
-
-    private static void InvokeCall(object receiver, MethodInfo method, object?[] args)
-    {
-        if (receiver is Component component ? !component.IsAlive() : receiver is GameObject o && !o.IsAlive())
-        {
-            return;
-        }
-        object? result;
-        try
-        {
-            result = method.Invoke(receiver, args);
-        }
-        catch (TargetInvocationException error) when (error.InnerException is not null)
-        {
-            ExceptionDispatchInfo.Capture(error.InnerException).Throw();
-            throw;
-        }
-        if (result is Task task)
-        {
-            task.Forget();
-        }
     }
 
     /// <summary>Required reference fields left unset on a component.</summary>

@@ -65,6 +65,19 @@ public sealed class SceneFile
         }
     }
 
+    /// <summary>One prefab file built and resolved as a top-level include, apart from the tree: a copy made at run time.</summary>
+    internal static GameObject ReadPrefab(World world, string prefabPath)
+    {
+        var root = world.Scenes.ContentRoot ?? throw new InvalidOperationException($"Prefab '{prefabPath}' cannot be read: the world has no content folder.");
+        var file = new SceneFile(world, root, world.Scenes.Converters);
+        using var include = JsonDocument.Parse(JsonSerializer.Serialize(new Dictionary<string, string> { ["prefab"] = prefabPath }));
+        using (world.SuspendCreation())
+        {
+            file.roots.Add(file.BuildObject(include.RootElement, prefabPath, parent: null, parentPath: ""));
+        }
+        return file.Instantiate()[0];
+    }
+
     /// <summary>Resolves references (before the current scene is destroyed); on failure every object of the file is discarded.</summary>
     internal IReadOnlyList<GameObject> Instantiate()
     {
