@@ -89,6 +89,12 @@ def run_clean(frames=60):
 def leftovers():
     return glob.glob(os.path.join(data, f".{file_name}.*.tmp"))
 
+def log_text():
+    try:
+        return open(os.path.join(data, "log.txt"), encoding="utf-8", errors="replace").read()
+    except OSError:
+        return ""
+
 def window_folders():
     return glob.glob(os.path.join(tmp, "escape-window-*"))
 
@@ -127,9 +133,10 @@ for trial in range(1, trials + 1):
     left = set(leftovers())
     if left - before:
         inside += 1
-    if before & left:
+    # The save is loaded (and the leftovers of earlier writes removed) before the first frame is drawn.
+    if before & left and "First frame drawn" in log_text():
         not_removed += 1
-        problems.append(f"trial {trial}: temporary files of an earlier trial were not removed at start")
+        problems.append(f"trial {trial}: temporary files of an earlier trial outlived a start that drew its first frame")
     if not os.path.exists(save):
         lost += 1
         problems.append(f"trial {trial}: the save is gone ({'aimed' if aimed else 'random'} kill)")
@@ -157,7 +164,7 @@ if decode(save) != reference:
 for line in problems:
     print(f"kill-trials: {line}")
 print(f"kill-trials: save of {size} bytes; {trials} trials, {lost} saves lost, {corrupted} saves corrupted, "
-      f"{inside} kills inside the save write, {not_removed} starts that left an earlier write's temporary file, "
+      f"{inside} kills inside the save write, {not_removed} started games that kept an earlier write's temporary file, "
       f"{final_leftovers} temporary files and {folders} window folders left after a clean start, "
       f"{kept_aside} files kept aside")
 ok = lost == 0 and corrupted == 0 and not_removed == 0 and final_leftovers == 0 and folders == 0 and kept_aside == 0
