@@ -1,5 +1,6 @@
 using Escape.Desktop;
 using Escape.Desktop.Content;
+using Escape.Desktop.Services;
 using Escape.Desktop.Window;
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
@@ -36,6 +37,7 @@ if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
     return 1;
 }
 
+Escape.Game.PlatformServices.Browser = new DesktopBrowser();
 try
 {
     return new GameWindow(options, contentRoot).Run();
