@@ -145,6 +145,31 @@ public class TitleDirectorTests
         Assert.Equal(("TitleDirector#TitleDirector", "socialPageUrl"), (error.ObjectPath, error.Field));
     }
 
+    [Fact]
+    public void The_content_check_refuses_a_title_when_the_stage_scene_it_loads_is_not_a_scene_of_the_game()
+    {
+        using var game = new GameWorld();
+        game.WriteScene("Title", """
+            { "objects": [
+              { "name": "New", "components": [ { "type": "RectTransform" }, { "type": "Button" } ] },
+              { "name": "Go", "components": [ { "type": "RectTransform" }, { "type": "Button" } ] },
+              { "name": "Director", "components": [ { "type": "TitleDirector", "newGameBtn": "@New#Button", "loadGameBtn": "@Go#Button" } ] }
+            ] }
+            """);
+        var path = game.World.Scenes.ScenePath("Title");
+        var without = new ContentReport();
+        var with = new ContentReport();
+
+        game.World.Run(() => SceneFile.Check(game.World, path, without, new ContentFacts().With(["Title"], null)));
+        game.World.Run(() => SceneFile.Check(game.World, path, with, new ContentFacts().With(["Title", "StageScean"], null)));
+
+        var problem = Assert.Single(without.Problems);
+        Assert.True(problem.IsError);
+        Assert.Equal("Director#TitleDirector", problem.ObjectPath);
+        Assert.Contains("\"StageScean\"", problem.Text);
+        Assert.Empty(with.Problems);
+    }
+
     private static void CopyContent(string from, string to)
     {
         foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
