@@ -157,11 +157,6 @@ public sealed class TitleDirector : Component, ICheckedContent
         }
     }
 
-    private static void RequireAddress(ContentCheckContext context, string field, string? address)
-    {
-        if (BrowserAddress.Openable(address) is null)
-        {
-            context.Error(field, $"\"{address}\" is not an absolute http or https address");
-        }
-    }
+    private static void RequireAddress(ContentCheckContext context, string field, string? address) =>
+        BrowserAddress.RequireOpenable(context, field, address);
 }
