@@ -1,4 +1,6 @@
+using Escape.Testing;
 using Escape.Engine.Logging;
+using Escape.Engine.Scenes;
 
 namespace Escape.Game.Tests;
 
@@ -213,5 +215,21 @@ public class GoogleAdManagerTests
         rig.Seconds(0.2f);
         rig.World.NotifyFocus(true);
         Assert.Equal(1, app.Shows);
+    }
+
+    [Fact]
+    public void The_shipped_manager_prefab_wires_every_format_component_and_the_settings()
+    {
+        using var game = new GameWorld(GameWorld.ShippedContent());
+
+        var copy = game.World.Run(() => game.World.Instantiate("prefabs/GoogleAdManager.prefab.json"));
+        var manager = copy.GetComponent<GoogleAdManager>()!;
+
+        Assert.NotNull(manager.master);
+        Assert.All(new object?[]
+        {
+            manager.googleAD_Banar, manager.googleAD_Inter, manager.googleAD_Rewerd,
+            manager.googleAD_RewardSubEvent, manager.googleAD_LoadingScene, manager.googleAD_AppOpenAd,
+        }, Assert.NotNull);
     }
 }
