@@ -24,7 +24,7 @@ internal sealed class AdOverlay : Component
     private const int BannerOrder = 31000;
     private const float BannerHeight = 160f;
 
-    private static readonly Color Backdrop = new(0.09f, 0.1f, 0.14f, 0.97f);
+    private static readonly Color Backdrop = new(0.09f, 0.1f, 0.14f);
     private static readonly Color ButtonColor = new(0.92f, 0.92f, 0.95f);
     private static readonly Color ButtonText = new(0.1f, 0.1f, 0.14f);
     private static readonly Color BannerColor = new(0.2f, 0.24f, 0.34f, 0.95f);
