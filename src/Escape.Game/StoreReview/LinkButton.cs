@@ -1,17 +1,13 @@
-using Escape.Engine.Objects;
-using Escape.Engine.Scenes;
-using Escape.Engine.UI;
-
 namespace Escape.Game;
 
-/// <summary>A button that opens its web address; it wires itself to its own object's button at creation.</summary>
-public sealed class LinkButton : Component, ICheckedContent
+/// <summary>A button that opens its web address.</summary>
+public sealed class LinkButton : AddressButton
 {
     public string link = "";
 
-    protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(onClick);
+    protected override string AddressField => nameof(link);
 
-    public void onClick() => PlatformServices.Browser.Open(link);
+    protected override string Address => link;
 
-    public void CheckContent(ContentCheckContext context) => BrowserAddress.RequireOpenable(context, nameof(link), link);
+    public void onClick() => OpenAddress();
 }
