@@ -16,6 +16,7 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
 
     private const int EndAdMilliseconds = 3000;
 
+    /// <summary>A manager has started the advertising service in this run.</summary>
     private static bool hasInitialized;
 
     static GoogleAdManager() => RunState.Register(() => hasInitialized = false);
@@ -52,9 +53,6 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
 
     /// <summary>A focus notification has reached this manager outside the title scene.</summary>
     public bool IsAlreadyLaunch;
-
-    /// <summary>Whether a manager has started the advertising service in this run.</summary>
-    public static bool HasInitialized => hasInitialized;
 
     /// <summary>The saved ad-free flag: every advertisement component stays idle while it is set.</summary>
     public static bool AdsOff => DataPersistenceManager.I?.gameData is { blockAd: true };
