@@ -8,6 +8,7 @@ using Escape.Testing;
 
 namespace Escape.Desktop.Tests.Services;
 
+[Collection(GameWorldCollection.Name)]
 public sealed class DesktopAdvertisingTests : IDisposable
 {
     private const float Frame = 1f / 64f;

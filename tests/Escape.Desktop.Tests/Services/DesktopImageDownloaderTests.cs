@@ -8,6 +8,7 @@ using Escape.Testing;
 
 namespace Escape.Desktop.Tests.Services;
 
+[Collection(GameWorldCollection.Name)]
 public sealed class DesktopImageDownloaderTests : IDisposable
 {
     private readonly LoopbackServer server = new(Answer);
