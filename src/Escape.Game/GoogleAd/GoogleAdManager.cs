@@ -7,8 +7,8 @@ namespace Escape.Game;
 /// <summary>
 /// The advertisement manager of a scene (not kept across loads: each scene with advertisements holds its own).
 /// At creation the first manager of a run starts the advertising service; every frame it runs the advertisement
-/// timer, which allows the timed interstitial and makes a missing banner; a focus notification outside the title
-/// offers the app-open advertisement, the first one only arming it.
+/// timer, which allows the timed interstitial and makes a missing banner; a return to the game outside the title
+/// offers the app-open advertisement, the first pause or resume only arming it.
 /// </summary>
 public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
 {
@@ -51,7 +51,7 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
     /// <summary>An interstitial or rewarded advertisement is on screen or ended less than 3 s ago.</summary>
     public bool IsEndAd;
 
-    /// <summary>A focus notification has reached this manager outside the title scene.</summary>
+    /// <summary>A pause or resume notification has reached this manager outside the title scene.</summary>
     public bool IsAlreadyLaunch;
 
     /// <summary>The saved ad-free flag: every advertisement component stays idle while it is set.</summary>
@@ -91,13 +91,18 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
         }
     }
 
-    protected override void OnApplicationFocus(bool focused)
+    /// <summary>
+    /// The app-open trigger. Leaving the game is the window minimised (a pause), returning is its restore (the
+    /// resume): a focus change alone, another window over the game, is no return.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
     {
+        var returned = !paused;
         if (World.Scenes.ActiveSceneName == TitleScene)
         {
             return;
         }
-        if (focused && !IsEndAd && IsAlreadyLaunch)
+        if (returned && !IsEndAd && IsAlreadyLaunch)
         {
             if (googleAD_Banar.IsAlive())
             {

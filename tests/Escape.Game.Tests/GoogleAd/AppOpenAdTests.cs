@@ -97,11 +97,11 @@ public class AppOpenAdTests
     public void With_advertisements_off_every_return_in_a_stage_logs_that_none_is_ready()
     {
         using var rig = new AdRig(blockAd: true);
-        rig.World.NotifyFocus(false);
+        rig.World.NotifyPause(true);
 
-        rig.World.NotifyFocus(true);
-        rig.World.NotifyFocus(false);
-        rig.World.NotifyFocus(true);
+        rig.World.NotifyPause(false);
+        rig.World.NotifyPause(true);
+        rig.World.NotifyPause(false);
 
         Assert.Empty(rig.Ads.Loads);
         Assert.Equal(2, rig.Lines().Count(l => l == "show"));

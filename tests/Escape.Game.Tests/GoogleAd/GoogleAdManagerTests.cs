@@ -166,33 +166,49 @@ public class GoogleAdManagerTests
     }
 
     [Fact]
-    public void In_the_title_scene_focus_changes_do_nothing_and_arm_nothing()
+    public void In_the_title_scene_minimising_and_restoring_do_nothing_and_arm_nothing()
     {
         using var rig = new AdRig(scene: GoogleAdManager.TitleScene);
         rig.Ready(AdRig.AppOpenId);
 
-        rig.World.NotifyFocus(false);
-        rig.World.NotifyFocus(true);
+        rig.World.NotifyPause(true);
+        rig.World.NotifyPause(false);
 
         Assert.False(rig.Manager.IsAlreadyLaunch);
         Assert.DoesNotContain("show", rig.Lines());
     }
 
     [Fact]
-    public void In_a_stage_the_first_focus_change_arms_and_the_next_return_offers_the_app_open_advertisement()
+    public void In_a_stage_the_first_minimise_arms_and_the_restore_offers_the_app_open_advertisement()
     {
         using var rig = new AdRig();
         var ad = rig.Ready(AdRig.AppOpenId);
         rig.Seconds(6f);
 
-        rig.World.NotifyFocus(false);
+        rig.World.NotifyPause(true);
         Assert.True(rig.Manager.IsAlreadyLaunch);
         Assert.Equal(0, ad.Shows);
         Assert.False(rig.Ads.Banners[0].Destroyed);
 
-        rig.World.NotifyFocus(true);
+        rig.World.NotifyPause(false);
         Assert.Equal(1, ad.Shows);
         Assert.True(rig.Ads.Banners[0].Destroyed);
+    }
+
+    [Fact]
+    public void A_focus_change_alone_is_no_return_to_the_game()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Ready(AdRig.AppOpenId);
+        rig.World.NotifyPause(true);
+
+        rig.World.NotifyFocus(false);
+        rig.World.NotifyFocus(true);
+        Assert.DoesNotContain("show", rig.Lines());
+
+        rig.World.NotifyPause(false);
+        Assert.Single(rig.Lines(), l => l == "show");
+        Assert.Equal(1, ad.Shows);
     }
 
     [Fact]
@@ -202,18 +218,18 @@ public class GoogleAdManagerTests
         var app = rig.Ready(AdRig.AppOpenId);
         var inter = rig.Ready(AdRig.InterId);
         rig.Seconds(6f);
-        rig.World.NotifyFocus(false);
+        rig.World.NotifyPause(true);
         rig.World.Run(() => rig.Inter.ShowAd(0));
         inter.Close();
         rig.Step();
 
         rig.Seconds(2.9f);
-        rig.World.NotifyFocus(true);
+        rig.World.NotifyPause(false);
         Assert.Equal(0, app.Shows);
         Assert.False(rig.Ads.Banners.Last().Destroyed);
 
         rig.Seconds(0.2f);
-        rig.World.NotifyFocus(true);
+        rig.World.NotifyPause(false);
         Assert.Equal(1, app.Shows);
     }
 
