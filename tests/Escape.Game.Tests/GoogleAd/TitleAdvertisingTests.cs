@@ -34,6 +34,19 @@ public sealed class TitleAdvertisingTests : IDisposable
         Assert.Equal(3, ads.Initializations);
     }
 
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 1)]
+    public void The_title_readies_the_service_on_request_unless_the_record_is_ad_free(bool blockAd, int initializations)
+    {
+        LoadTitle();
+        game.Record.blockAd = blockAd;
+
+        game.World.Run(game.World.FindComponent<TitleDirector>()!.InitializeGoogleAD);
+
+        Assert.Equal(initializations, ads.Initializations);
+    }
+
     private void LoadTitle()
     {
         game.World.Run(() => game.World.Scenes.LoadScene("Title"));
