@@ -401,9 +401,10 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
     {
         try
         {
-            while (!token.IsCancellationRequested)
+            // A creator destroyed before it was ever shown hears no disable: the repeat ends with it all the same.
+            while (!token.IsCancellationRequested && this.IsAlive())
             {
-                if (this.IsAlive() && gameObject.activeInHierarchy)
+                if (gameObject.activeInHierarchy)
                 {
                     var frame = World.Time.FrameCount;
                     await EventAction();

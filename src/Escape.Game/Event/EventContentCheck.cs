@@ -4,8 +4,8 @@ namespace Escape.Game;
 
 /// <summary>
 /// Content check of the scripted events of a scene: a step must have the kind object its type picks (at run time
-/// it would be skipped), and events must not replay one another in a ring through their run-another-event
-/// steps, since such a replay would never end.
+/// it would be skipped), a puzzle trigger needs its puzzle, and events must not replay one another in a ring
+/// through their run-another-event steps, since such a replay would never end.
 /// </summary>
 public static class EventContentCheck
 {
@@ -33,6 +33,11 @@ public static class EventContentCheck
         {
             at.Error(nameof(EventActionCreator.eventActionConfig), "the creator has no event");
             return;
+        }
+        if (config.eventActionTrigger is { triggerType: EventActionTriggerType.Gimmick, gimmick: null })
+        {
+            at.Error($"{nameof(EventActionCreator.eventActionConfig)}.{nameof(EventActionConfig.eventActionTrigger)}.{nameof(EventActionTrigger.gimmick)}",
+                "a Gimmick trigger needs the puzzle whose solve runs the event");
         }
         if (config.actionList is not { } steps)
         {

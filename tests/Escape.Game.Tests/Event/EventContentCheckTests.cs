@@ -47,16 +47,18 @@ public sealed class EventContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_step_without_its_kind_object_and_an_empty_step_are_refused()
+    public void A_step_without_its_kind_object_an_empty_step_and_a_puzzle_trigger_without_its_puzzle_are_refused()
     {
         var problems = Check($$"""
             { "name": "Door", "components": [
               { "type": "EventActionCreator" },
+              { "type": "EventActionCreator", "eventActionConfig": { "eventActionTrigger": { "triggerType": "Gimmick" } } },
               {{Creator("open_window", """{ "eventActionType": "fadeIn", "fadeIn": null }, { "eventActionType": "DoneProgress" }, null, { "eventActionType": "none" }""")}} ] }
             """);
 
         Assert.Equal(new[]
         {
+            "error Door#EventActionCreator eventActionConfig.eventActionTrigger.gimmick: a Gimmick trigger needs the puzzle whose solve runs the event",
             "error Door#EventActionCreator eventActionConfig.actionList[0].eventActionType: the step is a fadeIn step without its kind object; it would be skipped",
             "error Door#EventActionCreator eventActionConfig.actionList[2]: the step is empty",
         }, problems);
