@@ -111,6 +111,7 @@ public sealed class GameWorld : IDisposable
     private World NewWorld()
     {
         var world = new World(ContentRoot);
+        world.Localization.KeepLanguageIn(DataDir);
         world.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
         TestWorld.RegisterTestComponents(world);
         return world;

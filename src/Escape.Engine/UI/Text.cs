@@ -40,6 +40,13 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
     private ITextMeasurer? measuredWith;
     private Vector2 measured;
 
+    private readonly List<TextLine> wrappedAtWidth = new();
+    private string? heightText;
+    private float heightSize;
+    private float heightWidth;
+    private ITextMeasurer? heightMeasurer;
+    private float height;
+
     /// <summary>How many characters show: the limit, or the whole text when it is shorter.</summary>
     public int VisibleCharacterCount => Math.Clamp(maxVisibleCharacters, 0, (text ?? "").Length);
 
@@ -47,6 +54,23 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
     public string VisibleText => (text ?? "")[..VisibleCharacterCount];
 
     public void SetText(string value) => text = value;
+
+    /// <summary>
+    /// The term its text shows: the term of its enabled <see cref="LocalizedText"/> binding, else the term whose
+    /// translation was put in <see cref="text"/> from the localisation service; none for any other text.
+    /// </summary>
+    public string? Term
+    {
+        get
+        {
+            var binding = GetComponent<LocalizedText>();
+            if (binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0)
+            {
+                return binding.term;
+            }
+            return World.Localization.TermOfText(text);
+        }
+    }
 
     internal override Vector2? PreferredSize
     {
@@ -69,6 +93,27 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
             }
             return measured;
         }
+    }
+
+    /// <summary>The height of its lines when wrapped at the width (or unwrapped when wrapping is off).</summary>
+    internal override float? PreferredHeightAt(float width)
+    {
+        var measurer = World.DrawList.TextMeasurer;
+        var t = text ?? "";
+        if (!wordWrap)
+        {
+            return PreferredSize?.Y;
+        }
+        if (!ReferenceEquals(t, heightText) || heightSize != fontSize || heightWidth != width || heightMeasurer != measurer)
+        {
+            TextLayout.Break(t, fontSize, MathF.Max(width, 0f), measurer, wrappedAtWidth);
+            height = wrappedAtWidth.Count * measurer.LineHeight(fontSize);
+            heightText = t;
+            heightSize = fontSize;
+            heightWidth = width;
+            heightMeasurer = measurer;
+        }
+        return height;
     }
 
     /// <summary>The lines as last laid out in a rectangle; the layout is redone only when something it depends on changes.</summary>

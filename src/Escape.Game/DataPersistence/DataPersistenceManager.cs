@@ -62,6 +62,9 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
         Log.Info(dataHandler.DataDirPath);
     }
 
+    /// <summary>The last save failed or was withheld; false when none was tried.</summary>
+    public bool LastSaveFailed => dataHandler?.LastSaveFailed ?? false;
+
     protected override void OnApplicationPause(bool paused) => SaveGame();
 
     protected override void OnApplicationFocus(bool focused) => SaveGame();

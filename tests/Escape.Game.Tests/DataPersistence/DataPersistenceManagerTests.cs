@@ -111,6 +111,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         }
 
         Assert.Equal(5, ReadSave().S_CurrentCollectionItemCount);
+        Assert.False(manager.LastSaveFailed);
         Assert.Equal(game.DataDir, game.Logs.Entries[^1].Message);
     }
 
@@ -129,6 +130,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.StartsWith("Error occured when trying to save data to file: " + game.SavePath + "\n", last[0].Message);
         Assert.Equal((LogLevel.Info, game.DataDir), (last[1].Level, last[1].Message));
         Assert.Same(record, manager.gameData);
+        Assert.True(manager.LastSaveFailed);
         Assert.True(record.S_SE);
     }
 
