@@ -1,6 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Logging;
 using Escape.Engine.Physics2D;
+using Escape.Engine.UI;
 using Escape.Testing;
 using static Escape.Game.Tests.EventStage;
 
@@ -10,9 +11,9 @@ public sealed class EventActionCreatorTests : IDisposable
 {
     private readonly GameWorld game = new();
 
-    public EventActionCreatorTests() => stage = Load(game);
-
     private readonly EventStage stage;
+
+    public EventActionCreatorTests() => stage = Load(game);
 
     public void Dispose() => game.Dispose();
 
@@ -268,7 +269,8 @@ public sealed class EventActionCreatorTests : IDisposable
         var first = stage.Probe("a", frames: 3);
         var door = stage.Add("Door", Event(EventActionTriggerType.None, "open_window", Step(first), Step(stage.Probe("b"))))[0];
         stage.Up();
-        stage.Find("Canvas/Fade").GetComponent<Engine.UI.PanelGroup>()!.alpha = 1f;
+        var fade = stage.Find("Canvas/Fade").GetComponent<PanelGroup>()!;
+        fade.alpha = 1f;
         first.During = door.CanselEvent;
 
         Run(door);
@@ -277,7 +279,7 @@ public sealed class EventActionCreatorTests : IDisposable
         Assert.Equal(new[] { "a.Act" }, stage.Log);
         Assert.Contains(game.Logs.Entries, e => e.Message == "EventAction がキャンセルされました");
         Assert.True(stage.IsDone("open_window"));
-        Assert.Equal(0f, stage.Find("Canvas/Fade").GetComponent<Engine.UI.PanelGroup>()!.alpha);
+        Assert.Equal(0f, fade.alpha);
     }
 
     [Fact]
