@@ -95,8 +95,11 @@ public sealed class EventAction
 
     public EndStageEventAction? endStageEventAction = new();
 
-    /// <summary>The chosen kind object, the very one its kind field holds; set by <see cref="Initialize"/>, never authored.</summary>
-    public IEventAction? selectAction;
+    /// <summary>
+    /// The chosen kind object, the very one its kind field holds; set by <see cref="Initialize"/>. A property, so
+    /// that scene files cannot write it and a copied record starts uninitialised.
+    /// </summary>
+    public IEventAction? selectAction { get; set; }
 
     /// <summary>
     /// Picks the kind of <see cref="eventActionType"/> (an absent kind field leaves none) and starts it; a ShowAd

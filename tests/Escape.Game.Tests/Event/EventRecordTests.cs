@@ -17,7 +17,7 @@ public sealed class EventRecordTests : IDisposable
         Enum.GetValues<T>().Select(v => $"{Convert.ToInt32(v)} {v}").ToArray();
 
     [Fact]
-    public void The_step_record_stores_its_type_then_every_kind_in_value_order_with_the_sound_after_the_item_get()
+    public void The_step_record_stores_its_type_then_every_kind_in_value_order_with_the_sound_after_the_item_get_and_never_its_chosen_kind()
     {
         Assert.Equal(new[]
         {
@@ -65,7 +65,6 @@ public sealed class EventRecordTests : IDisposable
             "changeEpisodeEventAction",
             "nonSelectItemEventAction",
             "endStageEventAction",
-            "selectAction",
         }, PublicFields<EventAction>());
     }
 
@@ -263,16 +262,18 @@ public sealed class EventRecordTests : IDisposable
         Assert.Equal(ShowAdEventAction.AdType.Inter, steps[3]!.showAdEventAction!.adType);
     }
 
-    [Fact]
-    public void A_step_type_outside_the_table_is_refused_when_the_scene_loads()
+    [Theory]
+    [InlineData("""{ "eventActionType": 45 }""", "eventActionType")]
+    [InlineData("""{ "eventActionType": "debug", "selectAction": "@Door#EventActionCreator" }""", "selectAction")]
+    public void A_step_type_outside_the_table_and_a_written_chosen_kind_are_refused_when_the_scene_loads(string step, string field)
     {
-        game.WriteScene("Events", """
+        game.WriteScene("Events", $$"""
             { "objects": [ { "name": "Door", "components": [ { "type": "EventActionCreator", "eventActionConfig": {
-              "actionList": [ { "eventActionType": 45 } ] } } ] } ] }
+              "actionList": [ {{step}} ] } } ] } ] }
             """);
 
         var error = Assert.ThrowsAny<Exception>(() => game.World.Scenes.LoadScene("Events"));
 
-        Assert.Contains("eventActionType", error.Message);
+        Assert.Contains($"field 'eventActionConfig.actionList[0].{field}'", error.Message);
     }
 }
