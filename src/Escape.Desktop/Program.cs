@@ -1,5 +1,6 @@
 using Escape.Desktop;
 using Escape.Desktop.Content;
+using Escape.Desktop.Services;
 using Escape.Desktop.Window;
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
@@ -41,6 +42,8 @@ if (dataFolder is null)
 {
     return 1;
 }
+
+Escape.Game.PlatformServices.Browser = new DesktopBrowser();
 try
 {
     if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)

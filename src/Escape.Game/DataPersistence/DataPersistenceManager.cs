@@ -49,8 +49,11 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     /// </summary>
     public static void PrepareSaveFormat() => SaveFileJson.Prepare();
 
-    /// <summary>Replaces the live record with a new one; the file is written only at the next save.</summary>
-    public void NewGame() => gameData = new GameData();
+    /// <summary>
+    /// Replaces the live record with a new one; the file is written only at the next save. The ad-free flag
+    /// stays: nothing in the game can set it again.
+    /// </summary>
+    public void NewGame() => gameData = new GameData { blockAd = gameData.blockAd };
 
     public void SaveGame()
     {
