@@ -18,7 +18,8 @@ namespace Escape.Game;
 /// </summary>
 public sealed class EventActionCreator : Component, IPointerClickHandler
 {
-    private const string SkipTraceObject = "Search_RoomPW";
+    /// <summary>The one object whose finished progress event leaves a developer trace when it replays.</summary>
+    private const string TracedObjectName = "Search_RoomPW";
 
     static EventActionCreator() => RunState.Register(() =>
     {
@@ -230,7 +231,7 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
                 if (done && !dontStop)
                 {
                     targetProgressEnd = true;
-                    if (gameObject.name == SkipTraceObject)
+                    if (gameObject.name == TracedObjectName)
                     {
                         Log.Info("ここを通っている");
                     }
