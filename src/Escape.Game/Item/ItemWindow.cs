@@ -73,13 +73,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         SetPicture(data);
         var attach = ++opening;
         AddEventActionCreator(data, attach).Forget();
-        ScrItemType = type;
-        UsefulMethod.Present(panel);
-        if (animation)
-        {
-            PunchItemImage();
-        }
-        PlayWindowSound(onlyWhenQuiet: true);
+        ShowItem(type, panel, animation);
     }
 
     /// <summary>Shows the item's picture only: no event, no close button, and the navigation gate as it was.</summary>
@@ -89,13 +83,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         var panel = Panel();
         ShowCloseButton(false);
         SetPicture(data);
-        ScrItemType = type;
-        UsefulMethod.Present(panel);
-        if (animation)
-        {
-            PunchItemImage();
-        }
-        PlayWindowSound(onlyWhenQuiet: true);
+        ShowItem(type, panel, animation);
     }
 
     /// <summary>Shows a collection item; the window sound always plays.</summary>
@@ -234,12 +222,16 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         }
     }
 
-    private void PunchItemImage()
+    /// <summary>The end of both inventory-item variants: the key on show, the panel, the punch and the window sound.</summary>
+    private void ShowItem(string? type, PanelGroup panel, bool animation)
     {
-        if (itemImage.IsAlive())
+        ScrItemType = type;
+        UsefulMethod.Present(panel);
+        if (animation && itemImage.IsAlive())
         {
             Punch(itemImage!.transform, itemImageScale, ItemPunch);
         }
+        PlayWindowSound(onlyWhenQuiet: true);
     }
 
     /// <summary>A punch that starts over a running one first puts the scale back, so repeated openings never grow it.</summary>

@@ -16,6 +16,14 @@ public sealed class ItemManagerTests : IDisposable
 
     private bool Shown(string item) => stage.Slot(item).gameObject.activeSelf;
 
+    /// <summary>The stage started, with the cutter and the battery picked up and their slots shown.</summary>
+    private void HoldCutterAndBattery()
+    {
+        stage.Start();
+        stage.Done("get_cutter", "get_battery");
+        stage.Game.Step();
+    }
+
     [Fact]
     public void The_bar_has_one_slot_per_catalogue_item_in_authored_order_with_its_picture()
     {
@@ -60,9 +68,7 @@ public sealed class ItemManagerTests : IDisposable
     [Fact]
     public void When_the_selected_items_disable_switch_comes_to_hold_its_slot_hides_and_the_selection_clears_in_that_frame()
     {
-        stage.Start();
-        stage.Done("get_cutter", "get_battery");
-        stage.Game.Step();
+        HoldCutterAndBattery();
         stage.Tap("Cutter");
         Assert.Equal("Cutter", stage.Items.currentItem);
 
@@ -76,9 +82,7 @@ public sealed class ItemManagerTests : IDisposable
     [Fact]
     public void A_tap_selects_the_slot_and_tints_it_and_a_tap_on_another_moves_the_selection()
     {
-        stage.Start();
-        stage.Done("get_cutter", "get_battery");
-        stage.Game.Step();
+        HoldCutterAndBattery();
 
         stage.Tap("Cutter");
         Assert.Equal("Cutter", stage.Items.currentItem);
@@ -95,9 +99,7 @@ public sealed class ItemManagerTests : IDisposable
     [Fact]
     public void A_second_tap_on_the_selected_slot_opens_the_item_window_and_keeps_the_selection()
     {
-        stage.Start();
-        stage.Done("get_cutter", "get_battery");
-        stage.Game.Step();
+        HoldCutterAndBattery();
         stage.Tap("Cutter");
 
         stage.Tap("Cutter");
@@ -112,9 +114,7 @@ public sealed class ItemManagerTests : IDisposable
     [Fact]
     public void While_the_window_shows_an_item_its_slot_takes_no_taps_and_another_slot_only_changes_the_selection()
     {
-        stage.Start();
-        stage.Done("get_cutter", "get_battery");
-        stage.Game.Step();
+        HoldCutterAndBattery();
         stage.Tap("Cutter");
         stage.Tap("Cutter");
         stage.Items.currentItem = null;

@@ -20,6 +20,23 @@ public sealed class ItemWindowTests : IDisposable
 
     private void Open(string item) => stage.Run(() => Window.PresentItemWindow(item, true));
 
+    /// <summary>One of the three window variants: the full window, the picture only, or a collection item.</summary>
+    private void Show(string variant, string item) => stage.Run(() =>
+    {
+        switch (variant)
+        {
+            case "full":
+                Window.PresentItemWindow(item, false);
+                break;
+            case "picture":
+                Window.OnlyPresentItemWindow(item, false);
+                break;
+            default:
+                Window.PresentCollectionItemWindow(item, false);
+                break;
+        }
+    });
+
     [Fact]
     public void The_window_starts_hidden_and_the_close_button_closes_it()
     {
@@ -153,21 +170,7 @@ public sealed class ItemWindowTests : IDisposable
         var creator = Assert.Single(Window.eventActionCreators);
         var picture = Window.itemImage!.sprite;
 
-        var error = Assert.Throws<KeyNotFoundException>(() => stage.Run(() =>
-        {
-            switch (variant)
-            {
-                case "full":
-                    Window.PresentItemWindow("Lamp", true);
-                    break;
-                case "picture":
-                    Window.OnlyPresentItemWindow("Lamp", true);
-                    break;
-                default:
-                    Window.PresentCollectionItemWindow("Lamp", true);
-                    break;
-            }
-        }));
+        var error = Assert.Throws<KeyNotFoundException>(() => Show(variant, "Lamp"));
 
         Assert.Contains("'Lamp'", error.Message);
         Assert.Equal((true, true, "Cutter"), (Window.IsPresent, MoveBtn.INEventAction, Window.ScrItemType));
@@ -211,21 +214,7 @@ public sealed class ItemWindowTests : IDisposable
             stage.SeSource.PlayOneShot(new Engine.Audio.AudioClip("other", 1f, "sounds/other.wav"));
         }
 
-        stage.Run(() =>
-        {
-            switch (variant)
-            {
-                case "full":
-                    Window.PresentItemWindow("Cutter", false);
-                    break;
-                case "picture":
-                    Window.OnlyPresentItemWindow("Cutter", false);
-                    break;
-                default:
-                    Window.PresentCollectionItemWindow("Mushroom", false);
-                    break;
-            }
-        });
+        Show(variant, variant == "collection" ? "Mushroom" : "Cutter");
 
         Assert.Equal(sounds, stage.PlayedClips().Contains("window"));
     }
