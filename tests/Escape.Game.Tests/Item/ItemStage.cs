@@ -7,7 +7,7 @@ namespace Escape.Game.Tests;
 
 /// <summary>
 /// The stage screen's item parts as shipped (the inventory bar, the item window and the close-up panel prefabs
-/// under a canvas) over a fresh record, with a progress director, a catalogue holder whose stage_000 catalogue is
+/// under a canvas) over a fresh record, with a catalogue holder created before the progress director, whose stage_000 catalogue is
 /// <see cref="Catalogue000"/> (Cutter, Battery and Pinset; one collection item, Mushroom) and a sound-effect
 /// source. Built before its first frame; <see cref="Start"/> steps into it.
 /// </summary>
@@ -38,8 +38,8 @@ internal sealed class ItemStage : IDisposable
     private const string Scene = """
         { "objects": [
           { "name": "Managers", "components": [
-            { "type": "ProgressDirector" },
-            { "type": "DataBase", "itemDatalist": { "stage_000": "settings/items_000.asset.json", "stage_001": "settings/items_001.asset.json" } } ] },
+            { "type": "DataBase", "itemDatalist": { "stage_000": "settings/items_000.asset.json", "stage_001": "settings/items_001.asset.json" } },
+            { "type": "ProgressDirector" } ] },
           { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
             { "prefab": "prefabs/ItemWindow.prefab.json" },
             { "prefab": "prefabs/InventoryBar.prefab.json" },
