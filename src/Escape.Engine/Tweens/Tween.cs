@@ -14,6 +14,8 @@ namespace Escape.Engine.Tweens;
 ///   yoyo end at the start value;
 /// - every playing update applies the value, then calls the update callbacks; the last one is followed by
 ///   the completion callbacks and then <see cref="Completion"/> ends.
+/// Lifetime: a tween ends (is killed) with its target's component or object, and with an owner given by
+/// <see cref="SetOwner"/> or a cancellation given by <see cref="SetCancellation"/>.
 /// Clocks are whole microseconds, as the task waits' are, so fixed steps add up exactly.
 /// </summary>
 public abstract class Tween
@@ -29,6 +31,7 @@ public abstract class Tween
     private Action? onUpdate;
     private Action? onComplete;
     private TaskCompletionSource? completion;
+    private CancellationTokenRegistration cancellation;
 
     private protected Tween(TweenEngine engine, float duration, object? target, Ease ease)
     {
@@ -66,8 +69,10 @@ public abstract class Tween
     public bool IsKilled => phase == TweenPhase.Killed;
 
     /// <summary>
-    /// Ends when the tween completes or is killed, never with an error; test <see cref="IsComplete"/> to tell
-    /// which. Awaiting code on the frame loop continues in the same frame's end-of-frame phase.
+    /// Completes when the tween completes; cancelled when it is killed before its end (by <see cref="Kill"/>,
+    /// its target or owner going, or an update that threw), so an awaiting routine stops there with an
+    /// <see cref="OperationCanceledException"/> and runs its <c>finally</c> blocks. Awaiting code on the frame
+    /// loop continues in the same frame's end-of-frame phase.
     /// </summary>
     public Task Completion
     {
@@ -77,13 +82,15 @@ public abstract class Tween
             {
                 if (!IsActive)
                 {
-                    return Task.CompletedTask;
+                    return IsComplete ? Task.CompletedTask : Killed;
                 }
                 completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             }
             return completion.Task;
         }
     }
+
+    private static Task Killed { get; } = Task.FromCanceled(new CancellationToken(canceled: true));
 
     /// <summary><see cref="Ease.Default"/> picks the engine's <see cref="TweenEngine.DefaultEase"/>.</summary>
     public Tween SetEase(Ease ease)
@@ -140,7 +147,31 @@ public abstract class Tween
         return this;
     }
 
-    /// <summary>Stops the tween where it is: values stay as last applied and no completion callback runs.</summary>
+    /// <summary>Ends the tween with a component that is not its target, e.g. the one that started it.</summary>
+    public Tween SetOwner(Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return SetCancellation(owner.destroyCancellationToken);
+    }
+
+    /// <summary>Kills the tween when the cancellation fires (for example the active scene's); on the frame loop's thread.</summary>
+    public Tween SetCancellation(CancellationToken token)
+    {
+        if (!IsActive)
+        {
+            return this;
+        }
+        if (token.IsCancellationRequested)
+        {
+            Kill();
+            return this;
+        }
+        cancellation.Dispose();
+        cancellation = token.Register(static t => ((Tween)t!).Kill(), this);
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is: values stay as last applied, no completion callback runs, <see cref="Completion"/> is cancelled.</summary>
     public void Kill()
     {
         if (!IsActive)
@@ -148,7 +179,7 @@ public abstract class Tween
             return;
         }
         phase = TweenPhase.Killed;
-        completion?.TrySetResult();
+        End();
     }
 
     /// <summary>Reads the start values; called once, when the tween starts playing.</summary>
@@ -210,7 +241,7 @@ public abstract class Tween
         {
             phase = TweenPhase.Killed;
         }
-        completion?.TrySetResult();
+        End();
     }
 
     private void Finish()
@@ -233,7 +264,21 @@ public abstract class Tween
         }
         finally
         {
+            End();
+        }
+    }
+
+    /// <summary>Releases awaiters and the cancellation, as the phase says: completed, or cancelled.</summary>
+    private void End()
+    {
+        cancellation.Dispose();
+        if (phase == TweenPhase.Complete)
+        {
             completion?.TrySetResult();
+        }
+        else
+        {
+            completion?.TrySetCanceled();
         }
     }
 

@@ -15,13 +15,18 @@ namespace Escape.Engine.Tweens;
 public sealed class TweenEngine
 {
     private readonly FrameTime time;
+    private readonly LoopThread thread;
     private readonly List<Tween> tweens = new();
     private long lastScaledMicroseconds;
     private long lastUnscaledMicroseconds;
     private Random random = new();
     private Ease defaultEase = Ease.OutQuad;
 
-    internal TweenEngine(FrameTime time) => this.time = time;
+    internal TweenEngine(FrameTime time, LoopThread thread)
+    {
+        this.time = time;
+        this.thread = thread;
+    }
 
     /// <summary>The ease of tweens made from now on that set none (out-quad unless changed).</summary>
     public Ease DefaultEase
@@ -130,6 +135,7 @@ public sealed class TweenEngine
     public int KillTarget(object target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        thread.Check();
         var killed = 0;
         for (var i = 0; i < tweens.Count; i++)
         {
@@ -200,6 +206,7 @@ public sealed class TweenEngine
 
     private T Add<T>(T tween) where T : Tween
     {
+        thread.Check();
         tweens.Add(tween);
         return tween;
     }

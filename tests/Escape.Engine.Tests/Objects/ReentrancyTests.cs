@@ -94,6 +94,34 @@ public class ReentrancyTests
         }
     }
 
+    /// <summary>Hides and shows its own object from <c>Awake</c>, as a component that resets its object's state does.</summary>
+    private sealed class BlinksOnAwake : Component
+    {
+        protected internal override void Awake()
+        {
+            TestWorld.Events.Add("blinker.Awake");
+            gameObject.SetActive(false);
+            gameObject.SetActive(true);
+        }
+
+        protected internal override void OnEnable() => TestWorld.Events.Add("blinker.OnEnable");
+
+        protected internal override void OnDisable() => TestWorld.Events.Add("blinker.OnDisable");
+    }
+
+    [Fact]
+    public void A_component_whose_awake_hides_and_shows_its_object_is_enabled_once()
+    {
+        var world = TestWorld.Create();
+        var o = world.CreateObject("O");
+
+        o.AddComponent<BlinksOnAwake>();
+
+        Assert.Equal(new[] { "blinker.Awake", "blinker.OnEnable" }, TestWorld.Events);
+        o.SetActive(false);
+        Assert.Equal("blinker.OnDisable", TestWorld.Events[^1]);
+    }
+
     [Theory]
     [InlineData("remove", "OnDisable")]
     [InlineData("remove", "OnDestroy")]

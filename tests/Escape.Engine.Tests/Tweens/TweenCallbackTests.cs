@@ -94,7 +94,7 @@ public class TweenCallbackTests
 
         world.Steps(5);
         Assert.True(broken.IsKilled);
-        Assert.True(broken.Completion.IsCompletedSuccessfully);
+        Assert.True(broken.Completion.IsCanceled);
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("setter broke"));
         Assert.True(other > 0f);
     }

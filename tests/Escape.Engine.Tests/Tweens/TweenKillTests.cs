@@ -44,8 +44,14 @@ public class TweenKillTests
 
         async Task Await()
         {
-            await move.Completion;
-            resumed = true;
+            try
+            {
+                await move.Completion;
+            }
+            catch (OperationCanceledException)
+            {
+                resumed = true;
+            }
         }
     }
 
