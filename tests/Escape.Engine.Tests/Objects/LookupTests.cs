@@ -17,6 +17,71 @@ public class LookupTests
     {
     }
 
+    private sealed class LateMarked : Component, IMarked
+    {
+    }
+
+    /// <summary>Looks itself up from Awake, as a component that registers with a manager does.</summary>
+    private sealed class SeesItself : Component
+    {
+        public Component? Seen;
+
+        protected internal override void Awake() => Seen = World.FindComponent<SeesItself>();
+    }
+
+    [Fact]
+    public void Lookups_by_type_follow_the_tree_as_it_changes()
+    {
+        var world = TestWorld.Create();
+        var a = world.CreateObject("A");
+        var b = world.CreateObject("B");
+        var onB = b.AddComponent<Marked>();
+        var onA = a.AddComponent<Marked>();
+        var secondOnA = a.AddComponent<Marked>();
+        Assert.Equal(new[] { onA, secondOnA, onB }, world.FindComponents<Marked>());
+        Assert.Equal(new IMarked[] { onA, secondOnA, onB }, world.FindComponents<IMarked>());
+
+        // A type first seen after a query, a move to the front of the tree, a removal.
+        var late = world.CreateObject("C").AddComponent<LateMarked>();
+        var front = world.CreateObject("Front");
+        b.SetParent(front);
+        foreach (var later in new[] { a, late.gameObject })
+        {
+            later.SetParent(front);
+            later.SetParent(null);
+        }
+        a.RemoveComponent(onA);
+
+        Assert.Equal(new IMarked[] { onB, secondOnA, late }, world.FindComponents<IMarked>());
+        Assert.Same(onB, world.FindComponent<IMarked>());
+        Assert.Same(onB, world.FindComponent<Marked>());
+        b.Destroy();
+        Assert.Same(secondOnA, world.FindComponent<IMarked>());
+        Assert.Null(world.FindComponent<Other>());
+    }
+
+    [Fact]
+    public void Lookups_by_type_see_a_scene_only_once_it_is_put_in()
+    {
+        var world = TestWorld.Create();
+        Marked? duringBuild = null;
+        Marked? built = null;
+        world.Scenes.Register("S", w =>
+        {
+            var o = w.CreateObject("Built");
+            built = o.AddComponent<Marked>();
+            w.CreateObject("Child", o).AddComponent<SeesItself>();
+            duringBuild = w.FindComponent<Marked>(includeHidden: true);
+        });
+
+        world.Scenes.LoadScene("S");
+
+        Assert.Null(duringBuild);
+        Assert.Same(built, world.FindComponent<Marked>());
+        var seer = world.FindComponent<SeesItself>()!;
+        Assert.Same(seer, seer.Seen);
+    }
+
     [Fact]
     public void Lookups_by_type_and_interface_follow_hierarchy_order_and_include_hidden_on_request()
     {
