@@ -59,25 +59,25 @@ internal sealed class FrameLoop
 
     public void RunPendingStarts()
     {
-        // Components created by a Start get theirs in the same pass.
-        var i = 0;
-        while (i < pendingStarts.Count)
+        // Components created by a Start land at the end and get theirs in the same pass; those that cannot
+        // start yet (disabled or hidden) are kept, in order, at the front.
+        var write = 0;
+        for (var read = 0; read < pendingStarts.Count; read++)
         {
-            var c = pendingStarts[i];
+            var c = pendingStarts[read];
             if (c.IsDestroyed || c.IsStarted)
             {
-                pendingStarts.RemoveAt(i);
                 continue;
             }
             if (!c.isActiveAndEnabled)
             {
-                i++;
+                pendingStarts[write++] = c;
                 continue;
             }
             c.IsStarted = true;
-            pendingStarts.RemoveAt(i);
             Lifecycle.Invoke(c, static c => c.Start(), "Start");
         }
+        pendingStarts.RemoveRange(write, pendingStarts.Count - write);
     }
 
     public void RunUpdates() => Run(updaters, late: false);
