@@ -159,6 +159,9 @@ public class LifecycleTests
         Assert.True(second.IsAlive());
         Assert.True(o.IsAlive());
         Assert.Same(second, o.GetComponent<Recorder>());
+        Assert.Equal(new Component[] { second }, o.Components);
+        o.RemoveComponent(first);
+        Assert.Equal(new[] { "first.OnDisable", "first.OnDestroy" }, TestWorld.Events);
 
         TestWorld.Events.Clear();
         world.Step(0.01f);

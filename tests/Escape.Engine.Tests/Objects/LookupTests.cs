@@ -140,4 +140,34 @@ public class LookupTests
 
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
+
+    /// <summary>Moves another object under its own object while that object is being destroyed.</summary>
+    private sealed class AdoptsWhileDestroyed : Component
+    {
+        public GameObject? Orphan;
+        public Exception? Refused;
+
+        protected internal override void OnDestroy() => Refused = Record.Exception(() => Orphan!.SetParent(gameObject));
+    }
+
+    [Fact]
+    public void Nothing_can_be_moved_under_a_destroyed_object_or_one_being_destroyed()
+    {
+        var world = TestWorld.Create();
+        var gone = world.CreateObject("Gone");
+        gone.Destroy();
+        var going = world.CreateObject("Going");
+        var adopter = going.AddComponent<AdoptsWhileDestroyed>();
+        var orphan = world.CreateObject("Orphan");
+        adopter.Orphan = orphan;
+
+        Assert.Throws<InvalidOperationException>(() => orphan.SetParent(gone));
+        going.Destroy();
+
+        Assert.IsType<InvalidOperationException>(adopter.Refused);
+        Assert.True(orphan.IsAlive());
+        Assert.Null(orphan.Parent);
+        Assert.Equal(new[] { orphan }, world.RootObjects);
+        Assert.True(orphan.activeInHierarchy);
+    }
 }

@@ -89,6 +89,23 @@ public class FrameSchedulerTests
         Assert.Equal(15, world.Time.FrameCount);
     }
 
+    [Theory]
+    [InlineData(0.5f, true, 20)]
+    [InlineData(0.5f, false, 10)]
+    [InlineData(2f, true, 5)]
+    [InlineData(2f, false, 10)]
+    public void A_wait_started_after_time_ran_at_another_scale_measures_its_own_clock(float scale, bool scaled, int frames)
+    {
+        var world = TestWorld.Create();
+        world.Time.TimeScale = 0.25f;
+        world.Steps(40);
+        world.Time.TimeScale = scale;
+
+        var task = scaled ? world.Tasks.Delay(100) : world.Tasks.DelayRealtime(100);
+
+        Assert.Equal(frames, FramesUntilDone(world, task, 0.01f));
+    }
+
     [Fact]
     public void Wait_until_tests_once_per_frame_from_the_next_frame()
     {

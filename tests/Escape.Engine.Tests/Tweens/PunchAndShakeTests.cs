@@ -115,6 +115,34 @@ public class PunchAndShakeTests
         Assert.Contains(first, p => MathF.Abs(p.Z - Start.Z) > 0.05f);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 10)]
+    [InlineData(true, 1f, 10)]
+    [InlineData(false, 0.5f, 7)]
+    public void A_shake_without_randomness_swings_back_and_forth_along_one_line_through_evenly_spaced_points(bool fadeOut, float duration, int vibrato)
+    {
+        var (world, t) = Fixture();
+        var shake = (ShakeTween)world.Tweens.ShakePosition(t, duration, new Vector3(2f, 2f, 0f), vibrato, 0f, false, fadeOut);
+        var points = (int)MathF.Round(vibrato * duration);
+        var segments = points + 1;
+
+        Assert.Equal(Vector3.Zero, shake.OffsetAt(0f));
+        Assert.Equal(Vector3.Zero, shake.OffsetAt(1f));
+        var first = shake.OffsetAt(1f / segments);
+        for (var i = 1; i <= points; i++)
+        {
+            var offset = shake.OffsetAt(i / (float)segments);
+            var amplitude = fadeOut ? 1f - (i - 1) / (float)points : 1f;
+            var expected = (i % 2 == 1 ? first : -first) * amplitude;
+            Assert.Equal(expected.X, offset.X, 1e-4f);
+            Assert.Equal(expected.Y, offset.Y, 1e-4f);
+            Assert.Equal(0f, offset.Z);
+            Assert.Equal(2f * amplitude, offset.Length(), 1e-3f);
+        }
+        var halfway = shake.OffsetAt(1.5f / segments);
+        Assert.Equal((first + shake.OffsetAt(2f / segments)) / 2f, halfway);
+    }
+
     [Fact]
     public void A_fading_shake_calms_towards_its_end()
     {
