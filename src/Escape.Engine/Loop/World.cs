@@ -119,6 +119,23 @@ public sealed class World
     /// <summary>Queues a callback from any thread; it runs at the start of the next frame.</summary>
     public void Post(Action callback) => loop.Post(callback);
 
+    /// <summary>
+    /// Queues a callback from any thread for something with a lifetime (a component's
+    /// <see cref="Component.destroyCancellationToken"/>): it runs at the start of the next frame unless the
+    /// lifetime has ended by then, so a service's answer that arrives after its component went does nothing.
+    /// </summary>
+    public void Post(Action callback, CancellationToken lifetime)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        loop.Post(() =>
+        {
+            if (!lifetime.IsCancellationRequested)
+            {
+                callback();
+            }
+        });
+    }
+
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
         thread.Check();

@@ -99,6 +99,27 @@ public abstract class Component
     /// <summary>The first frame the condition holds (tested once a frame), unless this component goes first.</summary>
     public Task WaitUntil(Func<bool> condition) => World.Tasks.WaitUntil(condition, destroyCancellationToken);
 
+    /// <summary>
+    /// Awaits outside work (a download, a service call) on behalf of this component: cancelled when the component
+    /// goes first, and also when it went while the result was on its way to the loop, so the caller never
+    /// resumes on a destroyed component.
+    /// </summary>
+    public async Task<T> WhileAlive<T>(Task<T> work)
+    {
+        var token = destroyCancellationToken;
+        var result = await work.WaitAsync(token);
+        token.ThrowIfCancellationRequested();
+        return result;
+    }
+
+    /// <inheritdoc cref="WhileAlive{T}(Task{T})"/>
+    public async Task WhileAlive(Task work)
+    {
+        var token = destroyCancellationToken;
+        await work.WaitAsync(token);
+        token.ThrowIfCancellationRequested();
+    }
+
     /// <summary>Fires the lifetime once the component is destroyed.</summary>
     internal void EndLifetime()
     {

@@ -207,6 +207,74 @@ public class LifetimeTests
         }
     }
 
+    /// <summary>Shows a downloaded picture's size when the download ends, as a promotional banner does.</summary>
+    private sealed class Downloader : Component
+    {
+        public int Shown = -1;
+        public bool Stopped;
+
+        public async Task Show(Task<byte[]> download)
+        {
+            try
+            {
+                Shown = (await WhileAlive(download)).Length;
+            }
+            catch (OperationCanceledException)
+            {
+                Stopped = true;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("alive", 3, false)]
+    [InlineData("destroyed while downloading", -1, true)]
+    [InlineData("destroyed after the answer was posted", -1, true)]
+    public void Outside_work_awaited_for_a_component_resumes_only_while_it_lives(string when, int shown, bool stopped)
+    {
+        var world = TestWorld.Create();
+        var downloader = world.CreateObject("Banner").AddComponent<Downloader>();
+        // Completed synchronously on the answering thread, so the answer is on its way to the loop once that thread ends.
+        var download = new TaskCompletionSource<byte[]>();
+        world.Run(() => downloader.Show(download.Task).Forget());
+        world.Step(0.01f);
+
+        if (when == "destroyed while downloading")
+        {
+            downloader.gameObject.Destroy();
+        }
+        var answer = new Thread(() => download.SetResult(new byte[3]));
+        answer.Start();
+        answer.Join();
+        if (when == "destroyed after the answer was posted")
+        {
+            downloader.gameObject.Destroy();
+        }
+        world.Steps(2);
+
+        Assert.Equal((shown, stopped), (downloader.Shown, downloader.Stopped));
+    }
+
+    [Fact]
+    public void A_callback_posted_for_a_component_that_went_meanwhile_does_nothing()
+    {
+        var world = TestWorld.Create();
+        var kept = world.CreateObject("Kept").AddComponent<Blocker>();
+        var gone = world.CreateObject("Gone").AddComponent<Blocker>();
+        var thread = new Thread(() =>
+        {
+            world.Post(() => kept.Held++, kept.destroyCancellationToken);
+            world.Post(() => gone.Held++, gone.destroyCancellationToken);
+        });
+        thread.Start();
+        thread.Join();
+
+        gone.gameObject.Destroy();
+        world.Step(0.01f);
+
+        Assert.Equal((1, 0), (kept.Held, gone.Held));
+    }
+
     public static TheoryData<string, Action<World, GameObject>> CallsFromAnotherThread => new()
     {
         { "create an object", (w, _) => w.CreateObject("X") },
