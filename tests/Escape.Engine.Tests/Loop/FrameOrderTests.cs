@@ -63,6 +63,7 @@ public class FrameOrderTests
     [InlineData(3f, 1f, 0.1f)]
     [InlineData(float.PositiveInfinity, 1f, 0.1f)]
     [InlineData(3f, 0.5f, 0.05f)]
+    [InlineData(0f, 1f, 0f)]
     public void A_stalled_frame_counts_for_at_most_a_tenth_of_a_second(float stall, float timeScale, float scaled)
     {
         var world = TestWorld.Create();
@@ -80,6 +81,16 @@ public class FrameOrderTests
         Assert.Equal(scaled, x, 5);
         Assert.False(wait.IsCompleted);
         Assert.False(realWait.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(-0.01f)]
+    [InlineData(float.NaN)]
+    public void A_frame_cannot_last_a_negative_or_undefined_time(float dt)
+    {
+        var world = TestWorld.Create();
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Step(dt));
+        Assert.Equal(0, world.Time.FrameCount);
     }
 
     [Fact]

@@ -43,6 +43,13 @@ public class LookupTests
 
         // A type first seen after a query, a move to the front of the tree, a removal.
         var late = world.CreateObject("C").AddComponent<LateMarked>();
+        // Swap-removal in the index reorders its lists; lookups still come back in hierarchy order.
+        var third = world.CreateObject("Third").AddComponent<Marked>();
+        var onAAgain = a.AddComponent<Marked>();
+        a.RemoveComponent(onA);
+        Assert.Equal(new[] { secondOnA, onAAgain, onB, third }, world.FindComponents<Marked>());
+        onAAgain.gameObject.RemoveComponent(onAAgain);
+        third.gameObject.Destroy();
         var front = world.CreateObject("Front");
         b.SetParent(front);
         foreach (var later in new[] { a, late.gameObject })
@@ -70,7 +77,9 @@ public class LookupTests
         {
             var o = w.CreateObject("Built");
             built = o.AddComponent<Marked>();
-            w.CreateObject("Child", o).AddComponent<SeesItself>();
+            var child = w.CreateObject("Child", o);
+            child.AddComponent<SeesItself>();
+            child.AddComponent<Marked>();
             duringBuild = w.FindComponent<Marked>(includeHidden: true);
         });
 
@@ -139,6 +148,29 @@ public class LookupTests
         Assert.Equal(2f, child.Transform.localPosition.X, 4);
 
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
+    }
+
+    [Fact]
+    public void Reparenting_moves_the_object_between_child_lists_and_follows_the_new_parent_shown_or_hidden()
+    {
+        var world = TestWorld.Create();
+        var from = world.CreateObject("From");
+        var hidden = world.CreateObject("Hidden");
+        hidden.SetActive(false);
+        var o = world.CreateObject("O", from);
+        o.AddComponent<Recorder>();
+        var kept = world.CreateObject("Kept");
+        kept.KeepAcrossLoads();
+
+        o.SetParent(hidden);
+        kept.SetParent(hidden);
+
+        Assert.Empty(from.Children);
+        Assert.Equal(new[] { o, kept }, hidden.Children);
+        Assert.False(o.activeInHierarchy);
+        Assert.Equal("O.OnDisable", TestWorld.Events[^1]);
+        Assert.False(kept.IsKeptAcrossLoads);
+        Assert.Equal(new[] { from, hidden }, world.RootObjects);
     }
 
     /// <summary>Moves another object under its own object while that object is being destroyed.</summary>

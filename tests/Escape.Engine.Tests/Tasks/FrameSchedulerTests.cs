@@ -193,7 +193,9 @@ public class FrameSchedulerTests
         Assert.Equal(0, world.Tasks.PendingCount);
 
         var early = world.Tasks.NextFrame(cts.Token);
-        Assert.True(early.IsCanceled);
+        var earlyEnd = world.Tasks.EndOfFrame(cts.Token);
+        Assert.True(early.IsCanceled && earlyEnd.IsCanceled);
+        Assert.Equal(0, world.Tasks.PendingCount);
     }
 
     [Fact]
@@ -202,6 +204,12 @@ public class FrameSchedulerTests
         var world = TestWorld.Create();
         var all = world.Run(() => FrameScheduler.WhenAll(world.Tasks.Delay(30), world.Tasks.Delay(50), world.Tasks.NextFrame()));
         Assert.Equal(5, FramesUntilDone(world, all, 0.01f));
+
+        using var cts = new CancellationTokenSource();
+        var failed = world.Run(() => FrameScheduler.WhenAll(world.Tasks.Delay(-1), world.Tasks.Delay(20, cts.Token), world.Tasks.Delay(30)));
+        cts.Cancel();
+        Assert.Equal(3, FramesUntilDone(world, failed, 0.01f));
+        Assert.True(failed.IsFaulted);
     }
 
     [Fact]
@@ -264,12 +272,18 @@ public class FrameSchedulerTests
         world.Step(0.01f);
         events.Clear();
 
-        var thread = new Thread(() => world.Post(() => events.Add("posted")));
+        var thread = new Thread(() => world.Post(() =>
+        {
+            events.Add("posted");
+            world.Post(() => events.Add("posted by a posted callback"));
+        }));
         thread.Start();
         thread.Join();
         Assert.Empty(events);
         world.Step(0.01f);
         Assert.Equal(new[] { "posted", "Update", "LateUpdate" }, events);
+        world.Step(0.01f);
+        Assert.Equal("posted by a posted callback", events[3]);
     }
 
     private sealed class Starter : Escape.Engine.Objects.Component

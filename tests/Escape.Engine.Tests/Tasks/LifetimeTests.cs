@@ -191,6 +191,9 @@ public class LifetimeTests
         Assert.Equal(new Vector3(2, 2, 2), kept.localScale);
         Assert.Equal(new[] { "scale completed", "move killed" }, outcomes);
         Assert.True(killed.Completion.IsCanceled);
+        var unwatched = world.Tweens.Float(() => 0f, _ => { }, 1f, 0.05f);
+        world.Steps(10);
+        Assert.True(unwatched.Completion.IsCompletedSuccessfully);
         Assert.True(world.Tweens.Float(() => 0f, _ => { }, 1f, 1f).SetOwner(owner).IsKilled);
 
         async Task Await(string name, Escape.Engine.Tweens.Tween tween)
@@ -280,6 +283,9 @@ public class LifetimeTests
         { "create an object", (w, _) => w.CreateObject("X") },
         { "add a component", (_, o) => o.AddComponent<Blocker>() },
         { "show or hide", (_, o) => o.SetActive(false) },
+        { "reparent", (w, o) => o.SetParent(w.RootObjects[^1]) },
+        { "disable a component", (_, o) => o.GetComponent<Blocker>()!.enabled = false },
+        { "remove a component", (_, o) => o.RemoveComponent(o.GetComponent<Blocker>()!) },
         { "destroy", (_, o) => o.Destroy() },
         { "wait", (w, _) => w.Tasks.Delay(10) },
         { "wait for the frame's end", (w, _) => w.Tasks.EndOfFrame() },
@@ -294,7 +300,9 @@ public class LifetimeTests
     {
         var world = TestWorld.Create();
         var o = world.CreateObject("O");
-        world.Step(0.01f);
+        var blocker = o.AddComponent<Blocker>();
+        world.CreateObject("Other");
+        world.Run(() => { });
         Exception? error = null;
 
         var thread = new Thread(() =>
@@ -313,9 +321,10 @@ public class LifetimeTests
 
         Assert.True(error is InvalidOperationException, $"{call}: {error}");
         Assert.Contains("World.Post", error!.Message);
-        Assert.True(o.IsAlive() && o.activeSelf, call);
+        Assert.True(o.IsAlive() && o.activeSelf && o.Parent is null, call);
+        Assert.True(blocker.IsAlive() && blocker.enabled, call);
         Assert.Equal(0, world.Tasks.PendingCount);
-        Assert.Single(world.RootObjects);
+        Assert.Equal(2, world.RootObjects.Count);
     }
 
     [Fact]
