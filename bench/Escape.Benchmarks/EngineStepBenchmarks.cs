@@ -24,18 +24,28 @@ public class EngineStepBenchmarks
     public void Setup() => world = BusyScene();
 
     [GlobalSetup(Target = nameof(StepWithOwnedWaitsRecreated))]
-    public void SetupOwners()
-    {
-        world = BusyScene();
-        world.CreateObject("Respawner").AddComponent<Respawner>();
-        Warm(world);
-    }
+    public void SetupOwners() => world = WithRespawner(waits: true);
+
+    [GlobalSetup(Target = nameof(StepWithOwnersRecreated))]
+    public void SetupOwnersWithoutWaits() => world = WithRespawner(waits: false);
 
     [Benchmark(Baseline = true)]
     public void Step() => world.Step(1f / 60f);
 
     [Benchmark]
     public void StepWithOwnedWaitsRecreated() => world.Step(1f / 60f);
+
+    /// <summary>The same owners remade with no routine: the difference to the case above is what the waits cost.</summary>
+    [Benchmark]
+    public void StepWithOwnersRecreated() => world.Step(1f / 60f);
+
+    private static World WithRespawner(bool waits)
+    {
+        var world = BusyScene();
+        world.CreateObject("Respawner").AddComponent<Respawner>().Waits = waits;
+        Warm(world);
+        return world;
+    }
 
     private static World BusyScene()
     {
@@ -87,6 +97,8 @@ public class EngineStepBenchmarks
     {
         private readonly List<GameObject> owners = new(Owners);
 
+        public bool Waits;
+
         protected override void Update()
         {
             foreach (var o in owners)
@@ -97,7 +109,14 @@ public class EngineStepBenchmarks
             for (var i = 0; i < Owners; i++)
             {
                 var o = World.CreateObject("Owner");
-                o.AddComponent<Waiter>();
+                if (Waits)
+                {
+                    o.AddComponent<Waiter>();
+                }
+                else
+                {
+                    o.AddComponent<Idle>();
+                }
                 owners.Add(o);
             }
         }

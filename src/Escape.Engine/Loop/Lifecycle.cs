@@ -15,6 +15,8 @@ internal sealed class Lifecycle
     private readonly FrameLoop loop;
     private readonly TweenEngine tweens;
     private readonly LoopThread thread;
+    private readonly ListPool<GameObject> objectLists = new();
+    private readonly ListPool<Component> componentLists = new();
     private CancellationTokenSource scene = new();
     private int creationSuspended;
 
@@ -66,12 +68,13 @@ internal sealed class Lifecycle
         {
             tree.AttachRoot(r);
         }
-        var changed = new List<GameObject>();
+        var changed = objectLists.Rent();
         foreach (var r in loadedRoots)
         {
             MarkShown(r, r.Parent?.activeInHierarchy ?? r.IsAttached, changed);
         }
         NotifyShownChange(changed);
+        objectLists.Return(changed);
     }
 
     public void OnComponentAdded(Component component)
@@ -94,9 +97,10 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var changed = new List<GameObject>();
+        var changed = objectLists.Rent();
         MarkShown(start, start.Parent?.activeInHierarchy ?? start.IsAttached, changed);
         NotifyShownChange(changed);
+        objectLists.Return(changed);
     }
 
     public void RefreshEnabledState(Component c)
@@ -146,32 +150,40 @@ internal sealed class Lifecycle
         {
             return;
         }
-        var subtree = o.SelfAndDescendants().ToList();
+        var subtree = objectLists.Rent();
+        Collect(o, subtree);
         foreach (var x in subtree)
         {
             x.IsBeingDestroyed = true;
         }
+        var components = componentLists.Rent();
         foreach (var x in subtree)
         {
-            foreach (var c in x.Components.ToArray())
+            components.AddRange(x.Components);
+            foreach (var c in components)
             {
                 if (c.IsEnableNotified)
                 {
                     Disable(c);
                 }
             }
+            components.Clear();
         }
         foreach (var x in subtree)
         {
-            foreach (var c in x.Components.ToArray())
+            components.AddRange(x.Components);
+            foreach (var c in components)
             {
                 DestroyComponent(c);
             }
+            components.Clear();
             x.IsDestroyed = true;
             x.SetActiveInHierarchy(false);
             tweens.KillTarget(x.Transform);
             tweens.KillTarget(x);
         }
+        componentLists.Return(components);
+        objectLists.Return(subtree);
         if (o.Parent is { } parent)
         {
             parent.RemoveChild(o);
@@ -250,6 +262,7 @@ internal sealed class Lifecycle
     /// </summary>
     private void NotifyShownChange(List<GameObject> changed)
     {
+        var components = componentLists.Rent();
         foreach (var o in changed)
         {
             // Teardown sends its own notifications; showing or hiding it meanwhile must not add any.
@@ -257,7 +270,9 @@ internal sealed class Lifecycle
             {
                 continue;
             }
-            foreach (var c in o.Components.ToArray())
+            components.Clear();
+            components.AddRange(o.Components);
+            foreach (var c in components)
             {
                 if (c.IsDestroyed || c.IsBeingDestroyed)
                 {
@@ -279,6 +294,18 @@ internal sealed class Lifecycle
                     Disable(c);
                 }
             }
+        }
+        componentLists.Return(components);
+    }
+
+    /// <summary>An object and its descendants, depth first in child order.</summary>
+    private static void Collect(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], into);
         }
     }
 

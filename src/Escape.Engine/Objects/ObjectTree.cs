@@ -26,7 +26,8 @@ internal sealed class ObjectTree
             }
             return;
         }
-        if (!roots.Contains(o))
+        // Only an object already in the tree can already be a top-level one.
+        if (!o.IsAttached || !roots.Contains(o))
         {
             roots.Add(o);
         }
