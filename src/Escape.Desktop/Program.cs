@@ -27,7 +27,7 @@ if (!Directory.Exists(contentRoot))
 if (options.CheckContent)
 {
     Log.WriteToStandardError = false;
-    return ContentCheck.Run(contentRoot, GameWorld.Create, Console.Out);
+    return ContentCheck.Run(contentRoot, GameWorld.Create, Escape.Game.GameContentChecks.Register, Console.Out);
 }
 
 if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)

@@ -3,6 +3,7 @@ using System.Numerics;
 using Escape.Desktop.Audio;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
+using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
@@ -28,6 +29,7 @@ internal sealed class GameWindow
     private readonly string contentRoot;
     private readonly MouseAndKeys mouseAndKeys = new();
     private readonly ApplicationNotifications notifications = new();
+    private readonly List<string> captures = new();
     private RenderTexture2D target;
     private ViewportRect viewport;
 
@@ -64,10 +66,7 @@ internal sealed class GameWindow
         try
         {
             audio = OpenAudio(world);
-            if (audio is not null)
-            {
-                world.Audio = audio;
-            }
+            world.Audio = audio is null ? new SilentAudioOutput(world.Time) : audio;
             font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
@@ -129,6 +128,7 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             notifications.Update(world, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            audio?.SetPaused(notifications.Paused);
             if (notifications.Paused)
             {
                 Raylib.BeginDrawing();
@@ -144,6 +144,7 @@ internal sealed class GameWindow
             Raylib.BeginTextureMode(target);
             renderer.Draw(world.DrawList);
             Raylib.EndTextureMode();
+            WriteCaptures(world);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -205,7 +206,31 @@ internal sealed class GameWindow
 
     private void WriteScreenshot()
     {
-        if (options.ScreenshotFile is not { } file || target.Id == 0)
+        if (options.ScreenshotFile is { } file)
+        {
+            WriteFrame(file);
+        }
+    }
+
+    /// <summary>The game's requests for the frame just drawn.</summary>
+    private void WriteCaptures(World world)
+    {
+        if (world.DrawList.Captures.Pending.Count == 0)
+        {
+            return;
+        }
+        captures.Clear();
+        world.DrawList.Captures.TakePending(captures);
+        foreach (var file in captures)
+        {
+            WriteFrame(file);
+        }
+    }
+
+    /// <summary>Writes the last frame drawn, at the viewport's size, as a PNG file.</summary>
+    private void WriteFrame(string file)
+    {
+        if (target.Id == 0)
         {
             return;
         }
@@ -227,6 +252,10 @@ internal sealed class GameWindow
             {
                 Log.Error($"The screenshot could not be written to {file}");
             }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {file}: {error.Message}");
         }
         finally
         {
