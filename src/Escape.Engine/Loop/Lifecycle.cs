@@ -138,7 +138,7 @@ internal sealed class Lifecycle
         }
         c.IsDestroyed = true;
         tree.OnComponentDestroyed(c);
-        tweens.KillTarget(c);
+        tweens.EndTarget(c);
         loop.MarkRemoved();
         c.EndLifetime();
     }
@@ -179,8 +179,8 @@ internal sealed class Lifecycle
             components.Clear();
             x.IsDestroyed = true;
             x.SetActiveInHierarchy(false);
-            tweens.KillTarget(x.Transform);
-            tweens.KillTarget(x);
+            tweens.EndTarget(x.Transform);
+            tweens.EndTarget(x);
         }
         componentLists.Return(components);
         objectLists.Return(subtree);

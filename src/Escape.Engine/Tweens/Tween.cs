@@ -14,8 +14,9 @@ namespace Escape.Engine.Tweens;
 ///   yoyo end at the start value;
 /// - every playing update applies the value, then calls the update callbacks; the last one is followed by
 ///   the completion callbacks and then <see cref="Completion"/> ends.
-/// Lifetime: a tween ends (is killed) with its target's component or object, and with an owner given by
-/// <see cref="SetOwner"/> or a cancellation given by <see cref="SetCancellation"/>.
+/// Lifetime: a tween ends with its target's component or object, and with an owner given by
+/// <see cref="SetOwner"/> or a cancellation given by <see cref="SetCancellation"/>; it then stops as if killed,
+/// and <see cref="Completion"/> is cancelled.
 /// Clocks are whole microseconds, as the task waits' are, so fixed steps add up exactly.
 /// </summary>
 public abstract class Tween
@@ -30,7 +31,8 @@ public abstract class Tween
     private TweenPhase phase = TweenPhase.Scheduled;
     private Action? onUpdate;
     private Action? onComplete;
-    private TaskCompletionSource? completion;
+    private TaskCompletionSource<bool>? completion;
+    private bool lifetimeEnded;
     private CancellationTokenRegistration cancellation;
 
     private protected Tween(TweenEngine engine, float duration, object? target, Ease ease)
@@ -69,12 +71,13 @@ public abstract class Tween
     public bool IsKilled => phase == TweenPhase.Killed;
 
     /// <summary>
-    /// Completes when the tween completes; cancelled when it is killed before its end (by <see cref="Kill"/>,
-    /// its target or owner going, or an update that threw), so an awaiting routine stops there with an
-    /// <see cref="OperationCanceledException"/> and runs its <c>finally</c> blocks. Awaiting code on the frame
-    /// loop continues in the same frame's end-of-frame phase.
+    /// How the tween ended, for whoever awaits it: true when it completed, false when it was killed before its
+    /// end (by <see cref="Kill"/>, <see cref="TweenEngine.KillTarget"/> or an update that threw). Cancelled when
+    /// it ended with its target, owner or cancellation, so an awaiting routine stops there with an
+    /// <see cref="OperationCanceledException"/> and runs its <c>finally</c> blocks instead of resuming on
+    /// destroyed objects. Awaiting code on the frame loop continues in the same frame's end-of-frame phase.
     /// </summary>
-    public Task Completion
+    public Task<bool> Completion
     {
         get
         {
@@ -82,15 +85,19 @@ public abstract class Tween
             {
                 if (!IsActive)
                 {
-                    return IsComplete ? Task.CompletedTask : Killed;
+                    return IsComplete ? Completed : lifetimeEnded ? Ended : Killed;
                 }
-                completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
             }
             return completion.Task;
         }
     }
 
-    private static Task Killed { get; } = Task.FromCanceled(new CancellationToken(canceled: true));
+    private static Task<bool> Completed { get; } = Task.FromResult(true);
+
+    private static Task<bool> Killed { get; } = Task.FromResult(false);
+
+    private static Task<bool> Ended { get; } = Task.FromCanceled<bool>(new CancellationToken(canceled: true));
 
     /// <summary><see cref="Ease.Default"/> picks the engine's <see cref="TweenEngine.DefaultEase"/>.</summary>
     public Tween SetEase(Ease ease)
@@ -163,22 +170,28 @@ public abstract class Tween
         }
         if (token.IsCancellationRequested)
         {
-            Kill();
+            EndWithLifetime();
             return this;
         }
         cancellation.Dispose();
-        cancellation = token.Register(static t => ((Tween)t!).Kill(), this);
+        cancellation = token.Register(static t => ((Tween)t!).EndWithLifetime(), this);
         return this;
     }
 
-    /// <summary>Stops the tween where it is: values stay as last applied, no completion callback runs, <see cref="Completion"/> is cancelled.</summary>
-    public void Kill()
+    /// <summary>Stops the tween where it is: values stay as last applied, no completion callback runs, <see cref="Completion"/> gives false.</summary>
+    public void Kill() => Stop(lifetimeEnded: false);
+
+    /// <summary>Stops the tween as <see cref="Kill"/> does because its target, owner or cancellation went; <see cref="Completion"/> is cancelled.</summary>
+    internal void EndWithLifetime() => Stop(lifetimeEnded: true);
+
+    private void Stop(bool lifetimeEnded)
     {
         if (!IsActive)
         {
             return;
         }
         phase = TweenPhase.Killed;
+        this.lifetimeEnded = lifetimeEnded;
         End();
     }
 
@@ -268,17 +281,17 @@ public abstract class Tween
         }
     }
 
-    /// <summary>Releases awaiters and the cancellation, as the phase says: completed, or cancelled.</summary>
+    /// <summary>Releases awaiters and the cancellation: completed, killed, or ended with its lifetime.</summary>
     private void End()
     {
         cancellation.Dispose();
-        if (phase == TweenPhase.Complete)
+        if (lifetimeEnded)
         {
-            completion?.TrySetResult();
+            completion?.TrySetCanceled();
         }
         else
         {
-            completion?.TrySetCanceled();
+            completion?.TrySetResult(phase == TweenPhase.Complete);
         }
     }
 

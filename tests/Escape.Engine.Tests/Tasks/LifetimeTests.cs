@@ -3,6 +3,7 @@ using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Tasks;
+using Escape.Engine.Tests.Tweens;
 using Escape.Testing;
 
 namespace Escape.Engine.Tests.Tasks;
@@ -166,46 +167,53 @@ public class LifetimeTests
     }
 
     [Fact]
-    public void A_tween_owned_by_a_component_is_killed_with_it_and_its_awaiter_can_tell_kill_from_completion()
+    public void A_tween_ends_with_its_owner_or_target_and_its_awaiter_can_tell_that_from_a_kill_and_from_completion()
     {
         var world = TestWorld.Create();
         var kept = world.CreateObject("Kept").Transform;
+        var doomed = world.CreateObject("Doomed").Transform;
         var owner = world.CreateObject("Owner").AddComponent<Blocker>();
-        var killed = world.Tweens.MoveLocal(kept, new Vector3(10, 0, 0), 1f).SetOwner(owner);
+        var owned = world.Tweens.MoveLocal(kept, new Vector3(10, 0, 0), 1f).SetOwner(owner);
         var completed = world.Tweens.Scale(kept, new Vector3(2, 2, 2), 0.1f).SetOwner(owner);
+        var killed = world.Tweens.RotateBy(kept, 90f, 1f);
+        var onDoomed = world.Tweens.MoveLocal(doomed, Vector3.One, 1f);
         var outcomes = new List<string>();
         world.Run(() =>
         {
-            Await("move", killed).Forget();
+            Await("owned", owned).Forget();
             Await("scale", completed).Forget();
+            Await("turn", killed).Forget();
+            Await("doomed", onDoomed).Forget();
         });
         world.Steps(20);
 
+        killed.Kill();
         owner.gameObject.Destroy();
+        doomed.GameObject.Destroy();
         var stoppedAt = kept.localPosition;
         world.Steps(20);
 
-        Assert.True(killed.IsKilled);
+        Assert.True(owned.IsKilled && killed.IsKilled && onDoomed.IsKilled);
         Assert.True(completed.IsComplete);
         Assert.Equal(stoppedAt, kept.localPosition);
         Assert.Equal(new Vector3(2, 2, 2), kept.localScale);
-        Assert.Equal(new[] { "scale completed", "move killed" }, outcomes);
-        Assert.True(killed.Completion.IsCanceled);
+        Assert.Equal(new[] { "scale completed", "turn killed", "owned ended", "doomed ended" }, outcomes);
+        Assert.Equal("ended", TweenAssert.Outcome(owned.Completion));
+        Assert.Equal("killed", TweenAssert.Outcome(killed.Completion));
         var unwatched = world.Tweens.Float(() => 0f, _ => { }, 1f, 0.05f);
         world.Steps(10);
-        Assert.True(unwatched.Completion.IsCompletedSuccessfully);
+        Assert.Equal("completed", TweenAssert.Outcome(unwatched.Completion));
         Assert.True(world.Tweens.Float(() => 0f, _ => { }, 1f, 1f).SetOwner(owner).IsKilled);
 
         async Task Await(string name, Escape.Engine.Tweens.Tween tween)
         {
             try
             {
-                await tween.Completion;
-                outcomes.Add($"{name} completed");
+                outcomes.Add(await tween.Completion ? $"{name} completed" : $"{name} killed");
             }
             catch (OperationCanceledException)
             {
-                outcomes.Add($"{name} killed");
+                outcomes.Add($"{name} ended");
             }
         }
     }

@@ -95,7 +95,8 @@ public class TweenCallbackTests
 
         world.Steps(5);
         Assert.True(broken.IsKilled);
-        Assert.True(awaited.IsCanceled && broken.Completion.IsCanceled);
+        Assert.Equal("killed", TweenAssert.Outcome(awaited));
+        Assert.Equal("killed", TweenAssert.Outcome(broken.Completion));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("setter broke"));
         Assert.True(other > 0f);
     }

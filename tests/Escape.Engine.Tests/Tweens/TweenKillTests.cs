@@ -44,14 +44,7 @@ public class TweenKillTests
 
         async Task Await()
         {
-            try
-            {
-                await move.Completion;
-            }
-            catch (OperationCanceledException)
-            {
-                resumed = true;
-            }
+            resumed = !await move.Completion;
         }
     }
 
