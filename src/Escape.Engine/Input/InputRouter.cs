@@ -21,6 +21,7 @@ public sealed class InputRouter
 {
     private const int KeyCount = 512;
 
+    private readonly World world;
     private readonly Queue<InputEvent> queue = new();
     private readonly bool[] keysThisFrame = new bool[KeyCount];
     private readonly List<(Rect Rect, string Label)> immediateButtons = new();
@@ -31,6 +32,7 @@ public sealed class InputRouter
 
     internal InputRouter(World world)
     {
+        this.world = world;
         raycaster = new Raycaster(world);
         pointer = new PointerState(raycaster);
         drivers = new InputDrivers(this, raycaster);
@@ -65,13 +67,13 @@ public sealed class InputRouter
 
     public void SetScreenSize(int width, int height) => screen.Set(width, height);
 
-    public void PointerPress(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.Press, screen, Key.None));
+    public void PointerPress(Vector2 screen) => Enqueue(new InputEvent(InputEventKind.Press, screen, Key.None));
 
-    public void PointerMove(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.Move, screen, Key.None));
+    public void PointerMove(Vector2 screen) => Enqueue(new InputEvent(InputEventKind.Move, screen, Key.None));
 
-    public void PointerRelease(Vector2 screen) => queue.Enqueue(new InputEvent(InputEventKind.Release, screen, Key.None));
+    public void PointerRelease(Vector2 screen) => Enqueue(new InputEvent(InputEventKind.Release, screen, Key.None));
 
-    public void KeyPress(Key key) => queue.Enqueue(new InputEvent(InputEventKind.Key, Vector2.Zero, key));
+    public void KeyPress(Key key) => Enqueue(new InputEvent(InputEventKind.Key, Vector2.Zero, key));
 
     /// <summary>Whether the key went down in this frame.</summary>
     public bool WasKeyPressedThisFrame(Key key) => (int)key is > 0 and < KeyCount && keysThisFrame[(int)key];
@@ -107,6 +109,12 @@ public sealed class InputRouter
 
     /// <summary>The world point under a screen point at a depth (distance along z from the camera).</summary>
     public Vector3 ScreenToWorld(Vector2 screen, float depth) => raycaster.ScreenToWorld(screen, depth);
+
+    private void Enqueue(InputEvent e)
+    {
+        world.CheckThread();
+        queue.Enqueue(e);
+    }
 
     internal void Dispatch()
     {

@@ -300,6 +300,7 @@ public class LifetimeTests
         { "tween", (w, o) => w.Tweens.MoveLocal(o.Transform, Vector3.One, 1f) },
         { "kill tweens", (w, o) => w.Tweens.KillTarget(o.Transform) },
         { "step", (w, _) => w.Step(0.01f) },
+        { "tap", (w, _) => w.Input.TapAt(System.Numerics.Vector2.Zero) },
     };
 
     [Theory]
