@@ -94,11 +94,15 @@ internal sealed class ObjectTree
     public GameObject? Find(string name, bool includeHidden) =>
         AllObjects().FirstOrDefault(o => o.name == name && (includeHidden || o.activeInHierarchy));
 
-    public GameObject? FindPath(string path)
+    /// <summary>An object by path from the top level; while a scene is built in code, its own objects come first.</summary>
+    public GameObject? FindPath(string path) =>
+        (staging is null ? null : FindPath(staging, path)) ?? FindPath(roots, path);
+
+    private static GameObject? FindPath(List<GameObject> tops, string path)
     {
         var slash = path.IndexOf('/');
         var rootName = slash < 0 ? path : path[..slash];
-        foreach (var r in roots)
+        foreach (var r in tops)
         {
             if (r.name != rootName || r.IsDestroyed)
             {

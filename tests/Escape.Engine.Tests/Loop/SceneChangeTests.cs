@@ -49,16 +49,21 @@ public class SceneChangeTests
         var moved = world.CreateObject("Moved");
         moved.KeepAcrossLoads();
         moved.SetParent(stage);
+        world.CreateObject("Room");
+        GameObject? foundWhileBuilding = null;
         world.Scenes.Register("Next", w =>
         {
             w.CreateObject("Scratch").Destroy();
             var room = w.CreateObject("Room");
-            w.CreateObject("Temp", room).SetParent(null);
+            w.CreateObject("Temp", room);
+            foundWhileBuilding = w.FindPath("Room/Temp");
+            foundWhileBuilding!.SetParent(null);
         });
 
         world.Scenes.LoadScene("Next");
 
         Assert.Equal(new[] { "Manager", "Room", "Temp" }, world.RootObjects.Select(r => r.name));
+        Assert.Same(world.FindPath("Temp"), foundWhileBuilding);
         Assert.True(manager.IsKeptAcrossLoads && manager.activeInHierarchy);
         Assert.False(moved.IsAlive());
         Assert.All(world.RootObjects, r => Assert.True(r.activeInHierarchy));
