@@ -331,7 +331,8 @@ public class LifetimeTests
         Assert.True(error is InvalidOperationException, $"{call}: {error}");
         Assert.Contains("World.Post", error!.Message);
         Assert.True(o.IsAlive() && o.activeSelf && o.Parent is null, call);
-        Assert.True(blocker.IsAlive() && blocker.enabled, call);
+        Assert.True(blocker.IsAlive() && blocker.enabled && blocker.IsEnableNotified, call);
+        Assert.False(o.IsBeingDestroyed, call);
         Assert.Equal(0, world.Tasks.PendingCount);
         Assert.Equal(2, world.RootObjects.Count);
     }

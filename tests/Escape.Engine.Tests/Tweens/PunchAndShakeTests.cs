@@ -51,6 +51,24 @@ public class PunchAndShakeTests
         Assert.All(seen, s => Assert.True(s.X - Start.X <= punch.X && Start.X - s.X <= punch.X * Math.Min(elasticity, 1f) + 1e-5f));
     }
 
+    [Theory]
+    [InlineData(2, 1f, 0.125f, 0.875f)]
+    [InlineData(2, 1f, 0.375f, -0.625f)]
+    [InlineData(2, 0.5f, 0.375f, -0.3125f)]
+    [InlineData(2, float.NaN, 0.375f, 0f)]
+    [InlineData(3, 0.5f, 0.5f, 0f)]
+    [InlineData(1, 0.5f, 0.25f, 0.75f)]
+    public void A_punch_swings_by_a_shrinking_sine_and_backwards_by_its_elasticity(int vibrato, float elasticity, float t, float share)
+    {
+        var (world, transform) = Fixture();
+        var punch = (PunchTween)world.Tweens.PunchScale(transform, new Vector3(2f, 1f, 0f), 1f, vibrato, elasticity);
+
+        var offset = punch.OffsetAt(t);
+
+        Assert.Equal(2f * share, offset.X, 1e-4f);
+        Assert.Equal(share, offset.Y, 1e-4f);
+    }
+
     [Fact]
     public void Punch_elasticity_above_one_swings_back_as_far_as_one_does()
     {
