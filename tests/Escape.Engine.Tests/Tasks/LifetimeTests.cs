@@ -15,11 +15,11 @@ public class LifetimeTests
     {
         public bool Resumed;
         public bool Released;
-        public bool SawTokenInOnDestroy;
+        public bool TokenLiveInOnDestroy;
 
         public Task Run(string wait) => RunAsync(wait);
 
-        protected internal override void OnDestroy() => SawTokenInOnDestroy = !destroyCancellationToken.IsCancellationRequested;
+        protected internal override void OnDestroy() => TokenLiveInOnDestroy = !destroyCancellationToken.IsCancellationRequested;
 
         private async Task RunAsync(string wait)
         {
@@ -96,7 +96,7 @@ public class LifetimeTests
         Assert.True(run.IsCanceled);
         Assert.True(routine.Released);
         Assert.False(routine.Resumed);
-        Assert.True(routine.SawTokenInOnDestroy);
+        Assert.True(routine.TokenLiveInOnDestroy);
         Assert.True(routine.destroyCancellationToken.IsCancellationRequested);
         Assert.Equal(0, world.Tasks.PendingCount);
         Assert.Empty(log.Lines(LogLevel.Error));
