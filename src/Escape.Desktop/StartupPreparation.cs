@@ -11,9 +11,9 @@ namespace Escape.Desktop;
 
 /// <summary>
 /// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
-/// keeps the window thread busy for most of start-up): the log file, the world, its term tables and the language
-/// kept from the last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, the save
-/// file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
+/// keeps the window thread busy for most of start-up): the world, its term tables and the language kept from the
+/// last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it,
+/// the save file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
 /// read here, through the content check on a scratch world, to learn its pictures; no game code runs off the
 /// window thread, and the scene itself is loaded on the window thread as usual.
 /// </summary>
@@ -51,7 +51,6 @@ internal sealed class StartupPreparation
 
     private static StartupPreparation Prepare(string contentRoot, string firstScene)
     {
-        LogFile.Open();
         var font = Task.Run(FontChoice.Find);
         var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
         var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");

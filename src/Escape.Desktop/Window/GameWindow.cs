@@ -7,6 +7,7 @@ using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
+using Escape.Game;
 using Raylib_cs;
 
 namespace Escape.Desktop.Window;
@@ -41,13 +42,13 @@ internal sealed class GameWindow
 
     public int Run()
     {
-        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
+        // The worker starts in the folder the whole run keeps, never while the working directory changes.
         using var workingDirectory = new ThrowawayWorkingDirectory();
+        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        // The worker opens the log file first; nothing on this thread logs before it is done.
         var prepared = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -87,9 +88,14 @@ internal sealed class GameWindow
                 Log.Error($"The first scene cannot be loaded: {error.Message}");
                 return 1;
             }
-            RunFrames(world, renderer, audio, quit);
-            world.NotifyQuit();
-            WriteScreenshot();
+            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, audio, quit), world.NotifyQuit);
+            failed |= !WriteScreenshot();
+            if (DataPersistenceManager.I is { LastSaveFailed: true })
+            {
+                Log.Error("The quit save failed (above): this session's progress is not on disk.");
+                failed = true;
+            }
+            return failed ? 1 : 0;
         }
         finally
         {
@@ -107,7 +113,6 @@ internal sealed class GameWindow
             }
             Raylib.CloseWindow();
         }
-        return 0;
     }
 
     private static RaylibAudioOutput? OpenAudio(World world)
@@ -204,13 +209,8 @@ internal sealed class GameWindow
         };
     }
 
-    private void WriteScreenshot()
-    {
-        if (options.ScreenshotFile is { } file)
-        {
-            WriteFrame(file);
-        }
-    }
+    /// <summary>False when a screenshot was asked for and not written.</summary>
+    private bool WriteScreenshot() => options.ScreenshotFile is not { } file || WriteFrame(file);
 
     /// <summary>The game's requests for the frame just drawn.</summary>
     private void WriteCaptures(World world)
@@ -227,12 +227,13 @@ internal sealed class GameWindow
         }
     }
 
-    /// <summary>Writes the last frame drawn, at the viewport's size, as a PNG file.</summary>
-    private void WriteFrame(string file)
+    /// <summary>Writes the last frame drawn, at the viewport's size, as a PNG file; false (logged) when it could not.</summary>
+    private bool WriteFrame(string file)
     {
         if (target.Id == 0)
         {
-            return;
+            Log.Error($"The screenshot could not be written to {file}: no frame was drawn");
+            return false;
         }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
@@ -244,18 +245,14 @@ internal sealed class GameWindow
             {
                 Directory.CreateDirectory(folder);
             }
-            if (Raylib.ExportImage(image, file))
-            {
-                Log.Info($"Screenshot written to {file}");
-            }
-            else
-            {
-                Log.Error($"The screenshot could not be written to {file}");
-            }
+            PngExport.Write(image, file);
+            Log.Info($"Screenshot written to {file}");
+            return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             Log.Error($"The screenshot could not be written to {file}: {error.Message}");
+            return false;
         }
         finally
         {

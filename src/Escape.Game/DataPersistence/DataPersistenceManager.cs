@@ -49,8 +49,11 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     /// </summary>
     public static void PrepareSaveFormat() => SaveFileJson.Prepare();
 
-    /// <summary>Replaces the live record with a new one; the file is written only at the next save.</summary>
-    public void NewGame() => gameData = new GameData();
+    /// <summary>
+    /// Replaces the live record with a new one; the file is written only at the next save. The ad-free flag
+    /// stays: nothing in the game can set it again.
+    /// </summary>
+    public void NewGame() => gameData = new GameData { blockAd = gameData.blockAd };
 
     public void SaveGame()
     {
@@ -61,6 +64,9 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
         dataHandler.Save(gameData);
         Log.Info(dataHandler.DataDirPath);
     }
+
+    /// <summary>The last save failed or was withheld; false when none was tried.</summary>
+    public bool LastSaveFailed => dataHandler?.LastSaveFailed ?? false;
 
     protected override void OnApplicationPause(bool paused) => SaveGame();
 

@@ -111,6 +111,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         }
 
         Assert.Equal(5, ReadSave().S_CurrentCollectionItemCount);
+        Assert.False(manager.LastSaveFailed);
         Assert.Equal(game.DataDir, game.Logs.Entries[^1].Message);
     }
 
@@ -129,6 +130,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.StartsWith("Error occured when trying to save data to file: " + game.SavePath + "\n", last[0].Message);
         Assert.Equal((LogLevel.Info, game.DataDir), (last[1].Level, last[1].Message));
         Assert.Same(record, manager.gameData);
+        Assert.True(manager.LastSaveFailed);
         Assert.True(record.S_SE);
     }
 
@@ -149,16 +151,24 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.NotNull(ReadSave());
     }
 
-    [Fact]
-    public void NewGame_replaces_the_record_and_leaves_the_file_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NewGame_replaces_the_record_keeping_only_the_ad_free_flag_and_leaves_the_file_alone(bool adFree)
     {
-        WriteSave(new GameData { S_Played = true });
+        WriteSave(new GameData
+        {
+            S_Played = true, S_BGM = true, blockAd = adFree, S_CurrentCollectionItemCount = 3, S_CurrentMapName = "Room",
+            currentStageType = StageContext.StageType.stage_002, S_progressSaveDatas = [new ProgressSaveDatas("stage_002") { IsClear = true }],
+        });
         var manager = game.AddSaveManager(useEncryption: true);
         var before = File.ReadAllBytes(game.SavePath);
+        var old = manager.gameData;
 
         manager.NewGame();
 
-        Assert.False(manager.gameData.S_Played);
+        Assert.NotSame(old, manager.gameData);
+        Assert.Equal(JsonSerializer.Serialize(new GameData { blockAd = adFree }, SaveFileJson.Options), JsonSerializer.Serialize(manager.gameData, SaveFileJson.Options));
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
     }
 
