@@ -1,6 +1,77 @@
+using System.Numerics;
+using Escape.Engine.Objects;
+using Escape.Engine.Tasks;
+using Escape.Engine.Tweens;
+
 namespace Escape.Game;
 
-/// <summary>The step that turns an object.</summary>
-public sealed class ObjectRotationEventAction : NotBuiltEventAction
+/// <summary>
+/// The step that turns an object's local angles, to <see cref="value"/> or, with <see cref="offset"/>, by it, by
+/// the full difference (720 degrees is two turns), with a sound; with <see cref="reverse"/> it turns there and back
+/// and waits twice as long. When the stage comes back it can set the end angles at once (there and back or not);
+/// that happens once per scene, so an event replayed twice does not turn its object twice.
+/// </summary>
+public sealed class ObjectRotationEventAction : IEventAction
 {
+    public GameObject? target;
+
+    public Ease easeType;
+
+    public float duration;
+
+    /// <summary><see cref="value"/> is added to the local angles.</summary>
+    public bool offset;
+
+    /// <summary>Turns there and back.</summary>
+    public bool reverse;
+
+    /// <summary>Local angles in degrees, or their change with <see cref="offset"/>.</summary>
+    public Vector3 value;
+
+    /// <summary>Started with the turn, not awaited.</summary>
+    public PlaySeEventAction? playSe = new();
+
+    public bool NoWait;
+
+    public bool RotateOnLoad;
+
+    private bool loaded;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act()
+    {
+        var turned = MotionSteps.Required(target, this, nameof(target));
+        var sound = MotionSteps.Required(playSe, this, nameof(playSe));
+        var seconds = MotionSteps.Seconds(duration, this, nameof(duration));
+        var transform = turned.Transform;
+        var end = MotionSteps.End(offset, value, transform.localEulerAngles);
+        sound.Act().Forget();
+        var turn = turned.World.Tweens.RotateLocal(transform, end, seconds).SetEase(easeType);
+        if (reverse)
+        {
+            turn.SetLoops(2, LoopType.Yoyo);
+        }
+        await MotionSteps.Wait(turned.World, reverse ? seconds + seconds : seconds, NoWait);
+    }
+
+    public void Load()
+    {
+        if (loaded || !target.IsAlive())
+        {
+            return;
+        }
+        loaded = true;
+        var transform = target!.Transform;
+        if (RotateOnLoad)
+        {
+            transform.localEulerAngles = MotionSteps.End(offset, value, transform.localEulerAngles);
+        }
+    }
 }

@@ -1,6 +1,61 @@
+using System.Numerics;
+using Escape.Engine.Objects;
+using Escape.Engine.Tweens;
+
 namespace Escape.Game;
 
-/// <summary>The step that scales an object.</summary>
-public sealed class ObjectScaleEventAction : NotBuiltEventAction
+/// <summary>
+/// The step that tweens an object's local scale, to <see cref="value"/> or, with <see cref="offset"/>, by it.
+/// It waits <see cref="duration"/>, not the tween. When the stage comes back it can set the end scale at once;
+/// that happens once per scene, so an event replayed twice does not grow its object twice.
+/// </summary>
+public sealed class ObjectScaleEventAction : IEventAction
 {
+    public GameObject? target;
+
+    public Ease easeType;
+
+    public float duration;
+
+    /// <summary><see cref="value"/> is added to the local scale.</summary>
+    public bool offset;
+
+    public Vector3 value;
+
+    public bool NoWait;
+
+    public bool MoveOnLoad;
+
+    private bool loaded;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act()
+    {
+        var scaled = MotionSteps.Required(target, this, nameof(target));
+        var seconds = MotionSteps.Seconds(duration, this, nameof(duration));
+        var transform = scaled.Transform;
+        scaled.World.Tweens.Scale(transform, MotionSteps.End(offset, value, transform.localScale), seconds).SetEase(easeType);
+        await MotionSteps.Wait(scaled.World, seconds, NoWait);
+    }
+
+    public void Load()
+    {
+        if (loaded || !target.IsAlive())
+        {
+            return;
+        }
+        loaded = true;
+        var transform = target!.Transform;
+        if (MoveOnLoad)
+        {
+            transform.localScale = MotionSteps.End(offset, value, transform.localScale);
+        }
+    }
 }
