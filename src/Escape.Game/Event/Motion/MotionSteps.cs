@@ -2,6 +2,7 @@ using System.Numerics;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Tasks;
+using Escape.Engine.Tweens;
 
 namespace Escape.Game;
 
@@ -32,8 +33,66 @@ internal static class MotionSteps
             ? seconds
             : throw new InvalidOperationException($"{step.GetType().Name} cannot last {seconds} seconds ({field}).");
 
-    /// <summary>The end of a move, turn or scale: the value itself, or with <paramref name="offset"/> the value added to where it stands.</summary>
-    public static Vector3 End(bool offset, Vector3 value, Vector3 current) => offset ? current + value : value;
+    /// <summary>
+    /// Starts the tween of a move, scale or turn (a turn by the full difference of the angles) to the end:
+    /// <paramref name="value"/>, or with <paramref name="offset"/> the value added to where the target stands.
+    /// </summary>
+    public static (World World, Tween Tween) StartTween(
+        IEventAction step, GameObject? target, TransformPart part, bool offset, Vector3 value, float duration, Ease ease)
+    {
+        var moved = Required(target, step, nameof(target));
+        var seconds = Seconds(duration, step, nameof(duration));
+        var transform = moved.Transform;
+        var end = End(offset, value, Read(transform, part));
+        var tweens = moved.World.Tweens;
+        var tween = part switch
+        {
+            TransformPart.Position => tweens.MoveLocal(transform, end, seconds),
+            TransformPart.Scale => tweens.Scale(transform, end, seconds),
+            _ => tweens.RotateLocal(transform, end, seconds),
+        };
+        return (moved.World, tween.SetEase(ease));
+    }
+
+    /// <summary>
+    /// The replay of a move, scale or turn: with <paramref name="apply"/>, the end at once. Once per scene (the step's
+    /// <paramref name="loaded"/>), as an offset applied again would go on from the end; nothing without a target.
+    /// </summary>
+    public static void LoadEnd(ref bool loaded, GameObject? target, TransformPart part, bool apply, bool offset, Vector3 value)
+    {
+        if (loaded || !target.IsAlive())
+        {
+            return;
+        }
+        loaded = true;
+        if (!apply)
+        {
+            return;
+        }
+        var transform = target!.Transform;
+        var end = End(offset, value, Read(transform, part));
+        switch (part)
+        {
+            case TransformPart.Position:
+                transform.localPosition = end;
+                break;
+            case TransformPart.Scale:
+                transform.localScale = end;
+                break;
+            default:
+                transform.localEulerAngles = end;
+                break;
+        }
+    }
+
+    private static Vector3 End(bool offset, Vector3 value, Vector3 current) => offset ? current + value : value;
+
+    private static Vector3 Read(Transform transform, TransformPart part) => part switch
+    {
+        TransformPart.Position => transform.localPosition,
+        TransformPart.Scale => transform.localScale,
+        _ => transform.localEulerAngles,
+    };
 
     /// <summary>The timed wait of a step, floor(s × 1000) ms of scaled time; with <paramref name="noWait"/> none at all.</summary>
     public static Task Wait(World world, float seconds, bool noWait) =>

@@ -38,24 +38,9 @@ public sealed class ObjectMoveEventAction : IEventAction
 
     public async Task Act()
     {
-        var moved = MotionSteps.Required(target, this, nameof(target));
-        var seconds = MotionSteps.Seconds(duration, this, nameof(duration));
-        var transform = moved.Transform;
-        moved.World.Tweens.MoveLocal(transform, MotionSteps.End(offset, value, transform.localPosition), seconds).SetEase(easeType);
-        await MotionSteps.Wait(moved.World, seconds, NoWait);
+        var (world, _) = MotionSteps.StartTween(this, target, TransformPart.Position, offset, value, duration, easeType);
+        await MotionSteps.Wait(world, duration, NoWait);
     }
 
-    public void Load()
-    {
-        if (loaded || !target.IsAlive())
-        {
-            return;
-        }
-        loaded = true;
-        var transform = target!.Transform;
-        if (MoveOnLoad)
-        {
-            transform.localPosition = MotionSteps.End(offset, value, transform.localPosition);
-        }
-    }
+    public void Load() => MotionSteps.LoadEnd(ref loaded, target, TransformPart.Position, MoveOnLoad, offset, value);
 }

@@ -47,31 +47,18 @@ public sealed class ObjectRotationEventAction : IEventAction
 
     public async Task Act()
     {
-        var turned = MotionSteps.Required(target, this, nameof(target));
         var sound = MotionSteps.Required(playSe, this, nameof(playSe));
-        var seconds = MotionSteps.Seconds(duration, this, nameof(duration));
-        var transform = turned.Transform;
-        var end = MotionSteps.End(offset, value, transform.localEulerAngles);
+        MotionSteps.Required(target, this, nameof(target));
+        MotionSteps.Seconds(duration, this, nameof(duration));
         sound.Act().Forget();
-        var turn = turned.World.Tweens.RotateLocal(transform, end, seconds).SetEase(easeType);
+        var (world, turn) = MotionSteps.StartTween(this, target, TransformPart.Angles, offset, value, duration, easeType);
         if (reverse)
         {
             turn.SetLoops(2, LoopType.Yoyo);
         }
-        await MotionSteps.Wait(turned.World, reverse ? seconds + seconds : seconds, NoWait);
+        await MotionSteps.Wait(world, reverse ? duration + duration : duration, NoWait);
     }
 
-    public void Load()
-    {
-        if (loaded || !target.IsAlive())
-        {
-            return;
-        }
-        loaded = true;
-        var transform = target!.Transform;
-        if (RotateOnLoad)
-        {
-            transform.localEulerAngles = MotionSteps.End(offset, value, transform.localEulerAngles);
-        }
-    }
+    /// <summary>Sets the end angles whether or not the turn goes there and back.</summary>
+    public void Load() => MotionSteps.LoadEnd(ref loaded, target, TransformPart.Angles, RotateOnLoad, offset, value);
 }

@@ -38,24 +38,9 @@ public sealed class ObjectScaleEventAction : IEventAction
 
     public async Task Act()
     {
-        var scaled = MotionSteps.Required(target, this, nameof(target));
-        var seconds = MotionSteps.Seconds(duration, this, nameof(duration));
-        var transform = scaled.Transform;
-        scaled.World.Tweens.Scale(transform, MotionSteps.End(offset, value, transform.localScale), seconds).SetEase(easeType);
-        await MotionSteps.Wait(scaled.World, seconds, NoWait);
+        var (world, _) = MotionSteps.StartTween(this, target, TransformPart.Scale, offset, value, duration, easeType);
+        await MotionSteps.Wait(world, duration, NoWait);
     }
 
-    public void Load()
-    {
-        if (loaded || !target.IsAlive())
-        {
-            return;
-        }
-        loaded = true;
-        var transform = target!.Transform;
-        if (MoveOnLoad)
-        {
-            transform.localScale = MotionSteps.End(offset, value, transform.localScale);
-        }
-    }
+    public void Load() => MotionSteps.LoadEnd(ref loaded, target, TransformPart.Scale, MoveOnLoad, offset, value);
 }

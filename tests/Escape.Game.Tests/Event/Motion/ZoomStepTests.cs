@@ -74,6 +74,7 @@ public sealed class ZoomStepTests : IDisposable
         Assert.True(collider.enabled);
         Assert.Equal(new Vector3(0f, 0f, -10f), Vcam.localPosition);
         Assert.Equal(9.6f, Lens.orthographicSize, 1e-4f);
+        Assert.True(game.World.Run(new AutoZoomBackEventAction().Act).IsCompletedSuccessfully);
     }
 
     [Fact]
