@@ -98,6 +98,21 @@ internal static class MotionSteps
     public static Task Wait(World world, float seconds, bool noWait) =>
         noWait ? Task.CompletedTask : world.Tasks.Delay(FrameScheduler.ToMilliseconds(seconds));
 
+    /// <summary>Starts an effect without awaiting it: its failure, also one thrown as it starts, is logged and never fails the step.</summary>
+    public static void StartUnawaited(Func<Task> effect)
+    {
+        Task started;
+        try
+        {
+            started = effect();
+        }
+        catch (Exception error)
+        {
+            started = Task.FromException(error);
+        }
+        started.Forget();
+    }
+
     /// <summary>A one-frame yield, or none with <paramref name="noWait"/>.</summary>
     public static Task NextFrame(World world, bool noWait = false) =>
         noWait ? Task.CompletedTask : world.Tasks.NextFrame();

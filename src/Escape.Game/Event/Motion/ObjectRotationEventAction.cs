@@ -1,6 +1,5 @@
 using System.Numerics;
 using Escape.Engine.Objects;
-using Escape.Engine.Tasks;
 using Escape.Engine.Tweens;
 
 namespace Escape.Game;
@@ -50,7 +49,7 @@ public sealed class ObjectRotationEventAction : IEventAction
         var sound = MotionSteps.Required(playSe, this, nameof(playSe));
         MotionSteps.Required(target, this, nameof(target));
         MotionSteps.Seconds(duration, this, nameof(duration));
-        sound.Act().Forget();
+        MotionSteps.StartUnawaited(sound.Act);
         var (world, turn) = MotionSteps.StartTween(this, target, TransformPart.Angles, offset, value, duration, easeType);
         if (reverse)
         {
