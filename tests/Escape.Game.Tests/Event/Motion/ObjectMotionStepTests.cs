@@ -24,6 +24,8 @@ public sealed class ObjectMotionStepTests : IDisposable
 
     public ObjectMotionStepTests()
     {
+        // A stage as the turn's sound step finds it.
+        game.StartStage(StageContext.StageType.stage_000);
         lever = game.World.CreateObject("Lever");
         lever.Transform.localPosition = StartPosition;
         lever.Transform.localScale = StartScale;
