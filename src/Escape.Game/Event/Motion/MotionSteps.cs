@@ -55,16 +55,17 @@ internal static class MotionSteps
     }
 
     /// <summary>
-    /// The replay of a move, scale or turn: with <paramref name="apply"/>, the end at once. Once per scene (the step's
-    /// <paramref name="loaded"/>), as an offset applied again would go on from the end; nothing without a target.
+    /// The replay of a move, scale or turn: with <paramref name="apply"/>, the end at once; nothing without a target.
+    /// Once per scene: an offset applied again would go on from the end, so the step remembers the object it replayed
+    /// on (<paramref name="loadedOn"/>), which a scene loaded anew has afresh even where the record is shared.
     /// </summary>
-    public static void LoadEnd(ref bool loaded, GameObject? target, TransformPart part, bool apply, bool offset, Vector3 value)
+    public static void LoadEnd(ref GameObject? loadedOn, GameObject? target, TransformPart part, bool apply, bool offset, Vector3 value)
     {
-        if (loaded || !target.IsAlive())
+        if (!target.IsAlive() || ReferenceEquals(loadedOn, target))
         {
             return;
         }
-        loaded = true;
+        loadedOn = target;
         if (!apply)
         {
             return;

@@ -26,7 +26,7 @@ public sealed class ObjectMoveEventAction : IEventAction
 
     public bool MoveOnLoad;
 
-    private bool loaded;
+    private GameObject? loadedOn;
 
     public void OnStart()
     {
@@ -42,5 +42,5 @@ public sealed class ObjectMoveEventAction : IEventAction
         await MotionSteps.Wait(world, duration, NoWait);
     }
 
-    public void Load() => MotionSteps.LoadEnd(ref loaded, target, TransformPart.Position, MoveOnLoad, offset, value);
+    public void Load() => MotionSteps.LoadEnd(ref loadedOn, target, TransformPart.Position, MoveOnLoad, offset, value);
 }

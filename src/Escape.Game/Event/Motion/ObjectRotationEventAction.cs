@@ -34,7 +34,7 @@ public sealed class ObjectRotationEventAction : IEventAction
 
     public bool RotateOnLoad;
 
-    private bool loaded;
+    private GameObject? loadedOn;
 
     public void OnStart()
     {
@@ -59,5 +59,5 @@ public sealed class ObjectRotationEventAction : IEventAction
     }
 
     /// <summary>Sets the end angles whether or not the turn goes there and back.</summary>
-    public void Load() => MotionSteps.LoadEnd(ref loaded, target, TransformPart.Angles, RotateOnLoad, offset, value);
+    public void Load() => MotionSteps.LoadEnd(ref loadedOn, target, TransformPart.Angles, RotateOnLoad, offset, value);
 }

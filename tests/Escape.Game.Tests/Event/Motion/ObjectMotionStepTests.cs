@@ -163,6 +163,30 @@ public sealed class ObjectMotionStepTests : IDisposable
         Assert.False(game.World.Tweens.IsTweening(lever.Transform));
     }
 
+    [Fact]
+    public void Each_scene_start_replays_a_motion_once_from_the_authored_start()
+    {
+        game.WriteScene("Room", """
+            { "objects": [
+              { "name": "Drawer", "transform": { "position": [1, 0, 0] } },
+              { "name": "Event", "components": [ { "type": "EventActionCreator", "eventActionConfig": { "actionList": [
+                { "eventActionType": "objectMove", "objectMoveEventAction": {
+                  "target": "@Drawer", "offset": true, "value": [0, 2, 0], "MoveOnLoad": true } } ] } } ] }
+            ] }
+            """);
+        for (var start = 0; start < 2; start++)
+        {
+            game.World.Scenes.LoadScene("Room");
+            var creator = game.World.FindPath("Event")!.GetComponent<EventActionCreator>()!;
+            creator.eventActionConfig!.actionList![0]!.Initialize(creator.eventActionConfig);
+
+            creator.Load();
+            creator.Load();
+
+            Assert.Equal(new Vector3(1f, 2f, 0f), game.World.FindPath("Drawer")!.Transform.localPosition);
+        }
+    }
+
     [Theory]
     [InlineData(Motion.Move)]
     [InlineData(Motion.Scale)]
