@@ -47,6 +47,7 @@ public sealed class ObjectRotationEventAction : IEventAction
     public async Task Act()
     {
         var sound = MotionSteps.Required(playSe, this, nameof(playSe));
+        // Checked before the sound starts, so a step that cannot turn plays nothing.
         MotionSteps.Required(target, this, nameof(target));
         MotionSteps.Seconds(duration, this, nameof(duration));
         MotionSteps.StartUnawaited(sound.Act);
