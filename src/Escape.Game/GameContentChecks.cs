@@ -8,5 +8,6 @@ public static class GameContentChecks
     public static void Register(ContentChecks checks)
     {
         ProgressKeyCheck.Register(checks);
+        EventContentCheck.Register(checks);
     }
 }
