@@ -138,13 +138,13 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
     }
 
     /// <summary>
-    /// Clears <see cref="IsEndAd"/> after 3 s of game time. The caller starts it for its own component, which
-    /// must outlive the wait: a routine whose component has gone leaves the flag set.
+    /// Clears <see cref="IsEndAd"/> after 3 s of game time. The caller starts it for its own component: the wait
+    /// ends with that component, and a routine whose component has gone leaves the flag set.
     /// </summary>
     public async Task EndAd(Component owner)
     {
-        await owner.World.Tasks.Delay(EndAdMilliseconds);
-        if (owner.IsAlive() && this.IsAlive())
+        await owner.Delay(EndAdMilliseconds);
+        if (this.IsAlive())
         {
             IsEndAd = false;
         }

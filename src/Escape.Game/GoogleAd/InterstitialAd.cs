@@ -112,11 +112,7 @@ public abstract class InterstitialAd : Component
 
     private async Task PresentAfter(int milliseconds)
     {
-        await World.Tasks.DelayRealtime(milliseconds);
-        if (!this.IsAlive())
-        {
-            return;
-        }
+        await DelayRealtime(milliseconds);
         if (!slot.CanShow)
         {
             // Gone while waiting (advertisements switched off): end as a failed showing, so no caller waits forever.

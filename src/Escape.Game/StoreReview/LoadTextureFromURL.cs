@@ -23,8 +23,6 @@ public sealed class LoadTextureFromURL : Component
 
     public RawImage? targetRawImage;
 
-    private readonly CancellationTokenSource cancellation = new();
-
     protected override void Start()
     {
         if (!string.IsNullOrWhiteSpace(imageUrl))
@@ -33,16 +31,10 @@ public sealed class LoadTextureFromURL : Component
         }
     }
 
-    protected override void OnDestroy() => cancellation.Cancel();
-
     public async Task DownloadImage(string url)
     {
-        var request = PlatformServices.ImageDownloader.Download(url, cancellation.Token);
-        await World.Tasks.WaitUntil(() => request.IsCompleted);
-        if (!this.IsAlive())
-        {
-            return;
-        }
+        var request = PlatformServices.ImageDownloader.Download(url, destroyCancellationToken);
+        await WaitUntil(() => request.IsCompleted);
         var download = request.IsCompletedSuccessfully
             ? request.Result
             : ImageDownload.Failed(ImageDownloadResult.ConnectionError, request.Exception?.GetBaseException().Message ?? "the download was stopped");

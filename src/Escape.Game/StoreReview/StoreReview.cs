@@ -20,26 +20,25 @@ public sealed class StoreReview : SingletonBehaviour<StoreReview>
         IsPresented = true;
     }
 
-    /// <summary>Requests the review flow, then launches it; each step is tested once per frame until it completes.</summary>
+    /// <summary>
+    /// Requests the review flow, then launches it; each step is tested once per frame until it completes. The
+    /// routine ends with the component.
+    /// </summary>
     public async Task Request()
     {
         var service = PlatformServices.StoreReviewService;
         var requested = service.RequestReviewFlow();
-        await World.Tasks.WaitUntil(() => requested.IsCompleted);
+        await WaitUntil(() => requested.IsCompleted);
         var flow = Outcome(requested, new ReviewFlow(ReviewErrorCode.InternalError, null));
-        if (!this.IsAlive())
-        {
-            return;
-        }
         if (flow.Error != ReviewErrorCode.NoError)
         {
             Log.Error(flow.Error.ToString());
             return;
         }
         var launched = service.LaunchReviewFlow(flow.Info);
-        await World.Tasks.WaitUntil(() => launched.IsCompleted);
+        await WaitUntil(() => launched.IsCompleted);
         var error = Outcome(launched, ReviewErrorCode.InternalError);
-        if (this.IsAlive() && error != ReviewErrorCode.NoError)
+        if (error != ReviewErrorCode.NoError)
         {
             Log.Error(error.ToString());
         }

@@ -98,6 +98,22 @@ public class InterstitialAdTests
     }
 
     [Fact]
+    public void The_end_window_stays_open_when_the_component_that_timed_it_is_removed_first()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Ready(AdRig.InterId);
+        rig.World.Run(() => rig.Inter.ShowAd(0));
+        ad.Close();
+        rig.Step();
+
+        rig.World.Run(rig.Inter.gameObject.Destroy);
+        rig.Seconds(4f);
+
+        Assert.True(rig.Manager.IsEndAd);
+        Assert.Empty(rig.Lines(LogLevel.Error));
+    }
+
+    [Fact]
     public void The_wait_before_showing_and_the_wait_for_the_end_count_real_time()
     {
         using var rig = new AdRig();
