@@ -98,6 +98,20 @@ public class InterstitialAdTests
     }
 
     [Fact]
+    public void The_service_events_of_a_held_interstitial_are_logged_with_their_values()
+    {
+        using var rig = new AdRig();
+        var ad = rig.Ready(AdRig.InterId);
+
+        ad.Pay(1234567, "JPY");
+        ad.Click();
+        rig.Step();
+
+        Assert.Equal(["Interstitial ad paid 1234567 JPY.", "Interstitial ad recorded an impression.", "Interstitial ad was clicked."],
+            rig.Lines().Where(l => l.StartsWith("Interstitial ad ", StringComparison.Ordinal)).Skip(1));
+    }
+
+    [Fact]
     public void The_end_window_stays_open_when_the_component_that_timed_it_is_removed_first()
     {
         using var rig = new AdRig();

@@ -161,8 +161,9 @@ public class RewardedAdTests
     }
 
     [Fact]
-    public void The_ad_manager_forwards_a_reward_request_to_the_hint_advertisement()
+    public void The_ad_manager_forwards_a_reward_request_to_the_hint_advertisement_and_the_amount_is_logged_invariantly()
     {
+        using var culture = new CultureScope();
         using var rig = new AdRig();
         var ad = rig.Ready(AdRig.RewardId);
         var manager = rig.World.CreateObject("AdManager").AddComponent<AdManager>();
@@ -187,5 +188,20 @@ public class RewardedAdTests
         {
             ad.Close();
         }
+    }
+
+    /// <summary>A current culture that writes a decimal comma.</summary>
+    private sealed class CultureScope : IDisposable
+    {
+        private readonly System.Globalization.CultureInfo previous = System.Globalization.CultureInfo.CurrentCulture;
+
+        public CultureScope()
+        {
+            var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+            comma.NumberFormat.NumberDecimalSeparator = ",";
+            System.Globalization.CultureInfo.CurrentCulture = comma;
+        }
+
+        public void Dispose() => System.Globalization.CultureInfo.CurrentCulture = previous;
     }
 }
