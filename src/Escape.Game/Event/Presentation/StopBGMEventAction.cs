@@ -1,6 +1,28 @@
 namespace Escape.Game;
 
-/// <summary>The step that stops the music.</summary>
-public sealed class StopBGMEventAction : NotBuiltEventAction
+/// <summary>The step that fades every music source to silence; it lasts the fade when asked, else one frame.</summary>
+public sealed class StopBGMEventAction : IEventAction
 {
+    public float duration;
+
+    public bool waitSameduration;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public Task Act()
+    {
+        var audio = AudioDirector.I;
+        audio?.FadeoutBGM(duration);
+        return waitSameduration ? StepLoop.Of(audio).Wait(duration) : StepLoop.Of(audio).Tasks.NextFrame();
+    }
+
+    public void Load()
+    {
+    }
 }
