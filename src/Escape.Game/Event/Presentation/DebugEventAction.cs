@@ -15,10 +15,10 @@ public sealed class DebugEventAction : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         Log.Info(debugText ?? "");
-        return StepLoop.Of().Wait(0f);
+        await StepLoop.Of().Wait(0f);
     }
 
     public void Load()

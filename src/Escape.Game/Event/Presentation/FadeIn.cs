@@ -17,11 +17,11 @@ public sealed class FadeIn : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         var fader = FadeManager.I;
         fader?.FadeIn(fadeInTime, fadeInColor);
-        return StepLoop.Of(fader).Wait(fadeInTime);
+        await StepLoop.Of(fader).Wait(fadeInTime);
     }
 
     public void Load()

@@ -17,11 +17,11 @@ public sealed class FadeOut : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         var fader = FadeManager.I;
         fader?.FadeOut(fadeOutTime, fadeOutColor);
-        return StepLoop.Of(fader).Wait(fadeOutTime);
+        await StepLoop.Of(fader).Wait(fadeOutTime);
     }
 
     public void Load()

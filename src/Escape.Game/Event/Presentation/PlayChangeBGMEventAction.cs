@@ -22,11 +22,11 @@ public sealed class PlayChangeBGMEventAction : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         var audio = AudioDirector.I;
         audio?.PlayBGM(bgmType, 0f, dontStopOtherBGM);
-        return StepLoop.Of(audio).Tasks.NextFrame();
+        await StepLoop.Of(audio).Tasks.NextFrame();
     }
 
     /// <summary>A key of stage <c>none</c>, or with no progress director, is never done, so the music comes back.</summary>

@@ -22,11 +22,11 @@ public sealed class PlaySeEventAction : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         var audio = AudioDirector.I;
         audio?.PlaySE(seType, customAudioClip, 1f, startTime);
-        return StepLoop.Of(audio).Tasks.NextFrame();
+        await StepLoop.Of(audio).Tasks.NextFrame();
     }
 
     public void Load()

@@ -15,11 +15,11 @@ public sealed class StopBGMEventAction : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         var audio = AudioDirector.I;
         audio?.FadeoutBGM(duration);
-        return waitSameduration ? StepLoop.Of(audio).Wait(duration) : StepLoop.Of(audio).Tasks.NextFrame();
+        await (waitSameduration ? StepLoop.Of(audio).Wait(duration) : StepLoop.Of(audio).Tasks.NextFrame());
     }
 
     public void Load()

@@ -13,14 +13,14 @@ public sealed class StopSEActionEvent : IEventAction
     {
     }
 
-    public Task Act()
+    public async Task Act()
     {
         var audio = AudioDirector.I;
         if (audio?.seAudioSource is { } source && source.IsAlive())
         {
             source.Stop();
         }
-        return StepLoop.Of(audio).Tasks.NextFrame();
+        await StepLoop.Of(audio).Tasks.NextFrame();
     }
 
     public void Load()
