@@ -119,16 +119,6 @@ internal sealed class MessageScene : IDisposable
         Game.Step(2);
     }
 
-    public void Await(Task task, int maxFrames = 2000)
-    {
-        for (var i = 0; i < maxFrames && !task.IsCompleted; i++)
-        {
-            Game.Step();
-        }
-        Assert.True(task.IsCompleted, "the dialogue did not end within the frames allowed");
-        task.GetAwaiter().GetResult();
-    }
-
     public bool IsDone(string key) => ProgressDirector.I!.IsDoneProgress(ProgressKeys.Stage000(key));
 
     public void Dispose() => Game.Dispose();
