@@ -49,7 +49,8 @@ public static class ProgressKeyCheck
         var keys = table.saveKeys();
         if (key.saveKey is null || !keys.Contains(key.saveKey, StringComparer.Ordinal))
         {
-            at.Error($"{field}.saveKey", $"\"{key.saveKey}\" is not in the key table of {key.episodeType} ({string.Join(", ", keys)})");
+            // A key outside the table still works (its entry is appended on first use), so it is only a warning.
+            at.Warning($"{field}.saveKey", $"\"{key.saveKey}\" is not in the key table of {key.episodeType} ({string.Join(", ", keys)})");
         }
     }
 }

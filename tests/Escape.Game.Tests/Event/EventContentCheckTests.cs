@@ -69,6 +69,6 @@ public sealed class EventContentCheckTests : IDisposable
     {
         var problems = Check($$"""{ "name": "Door", "components": [ {{Creator("open_widnow", "")}} ] }""");
 
-        Assert.Single(problems, p => p.StartsWith("error Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
+        Assert.Single(problems, p => p.StartsWith("warning Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
     }
 }
