@@ -9,7 +9,7 @@ namespace Escape.Game;
 /// raw button, so it works behind the input blocker). A choice entry waits for its choice instead. At creation the
 /// window hides; every frame the wait per character follows the current language.
 /// A yes or no event may open the window again while it waits for a choice: both dialogues then share it, and the
-/// inner one hides it when it ends.
+/// inner one hides it when it ends. Its waits end with it: a dialogue still showing when the window goes ends cancelled.
 /// </summary>
 public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
 {
@@ -91,8 +91,8 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
             {
                 PlayClick();
             }
-            await World.Tasks.Delay(waitDelay);
-            await World.Tasks.EndOfFrame();
+            await Delay(waitDelay);
+            await EndOfFrame();
             if (input.PrimaryPressedThisFrame)
             {
                 text.maxVisibleCharacters = total;
@@ -134,12 +134,12 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
             {
                 var buttons = buttonContainerUI ?? throw new InvalidOperationException($"{gameObject.Path}#{nameof(MessageWindow)}: there are no choice buttons ({nameof(buttonContainerUI)}).");
                 buttons.PresentChooseButton(message.yesAction, message.noAction, message.dontShowNoButton);
-                await World.Tasks.WaitUntil(() => !buttons.IsPresentButtonContainer);
+                await WaitUntil(() => !buttons.IsPresentButtonContainer);
                 break;
             }
-            await World.Tasks.WaitUntil(() => World.Input.PrimaryPressedThisFrame);
+            await WaitUntil(() => World.Input.PrimaryPressedThisFrame);
             PlayClick();
-            await World.Tasks.WaitUntil(() => World.Input.PrimaryReleasedThisFrame);
+            await WaitUntil(() => World.Input.PrimaryReleasedThisFrame);
         }
         animation?.EndAnimation();
     }

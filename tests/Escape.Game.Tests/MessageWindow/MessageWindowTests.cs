@@ -358,5 +358,17 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal(20, scene.Window.waitDelay);
     }
 
+    [Fact]
+    public void A_dialogue_still_showing_ends_cancelled_when_the_window_goes()
+    {
+        var dialogue = scene.Present(Entry("One"));
+        scene.Game.Step(30);
+
+        scene.Game.World.FindPath("Canvas/MessageWindow")!.Destroy();
+        scene.Game.Step();
+
+        Assert.True(dialogue.IsCanceled);
+    }
+
     private string Buttons() => string.Join(' ', new[] { ("ad", scene.Ad), ("yes", scene.Yes), ("no", scene.No) }.Where(b => b.Item2.activeSelf).Select(b => b.Item1));
 }

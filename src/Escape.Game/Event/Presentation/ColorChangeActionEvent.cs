@@ -24,7 +24,7 @@ public sealed class ColorChangeActionEvent : IEventAction
         {
             var info = infos[i] ?? throw new InvalidOperationException($"{nameof(ColorChangeActionEvent)}: {nameof(colorChangeInfos)}[{i}] is empty.");
             SpriteColors.TweenAll(targetSprites, info.color, info.wait, nameof(ColorChangeActionEvent));
-            await StepLoop.Of(SpriteColors.First(targetSprites)).Wait(info.wait);
+            await StepLoop.Owner(SpriteColors.First(targetSprites)).Wait(info.wait);
         }
     }
 

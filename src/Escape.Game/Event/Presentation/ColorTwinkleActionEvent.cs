@@ -38,15 +38,15 @@ public sealed class ColorTwinkleActionEvent : IEventAction
         Log.Info("からー");
         var via = SpriteColors.First(targetSprites);
         Tween(baseColor, 0f);
-        await StepLoop.Of(via).Wait(startTime);
+        await StepLoop.Owner(via).Wait(startTime);
         foreach (var color in colors ?? [])
         {
             Tween(color, changeTime);
-            await StepLoop.Of(via).Wait(waitTime);
+            await StepLoop.Owner(via).Wait(waitTime);
             Tween(baseColor, changeTime);
-            await StepLoop.Of(via).Wait(baseWaitTime);
+            await StepLoop.Owner(via).Wait(baseWaitTime);
         }
-        await StepLoop.Of(via).Wait(endTime);
+        await StepLoop.Owner(via).Wait(endTime);
     }
 
     public void Load()

@@ -18,7 +18,7 @@ public sealed class DebugEventAction : IEventAction
     public async Task Act()
     {
         Log.Info(debugText ?? "");
-        await StepLoop.Of().Wait(0f);
+        await StepLoop.Owner().Wait(0f);
     }
 
     public void Load()

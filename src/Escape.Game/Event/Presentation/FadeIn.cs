@@ -21,7 +21,7 @@ public sealed class FadeIn : IEventAction
     {
         var fader = FadeManager.I;
         fader?.FadeIn(fadeInTime, fadeInColor);
-        await StepLoop.Of(fader).Wait(fadeInTime);
+        await StepLoop.Owner(fader).Wait(fadeInTime);
     }
 
     public void Load()

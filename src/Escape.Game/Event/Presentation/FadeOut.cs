@@ -21,7 +21,7 @@ public sealed class FadeOut : IEventAction
     {
         var fader = FadeManager.I;
         fader?.FadeOut(fadeOutTime, fadeOutColor);
-        await StepLoop.Of(fader).Wait(fadeOutTime);
+        await StepLoop.Owner(fader).Wait(fadeOutTime);
     }
 
     public void Load()

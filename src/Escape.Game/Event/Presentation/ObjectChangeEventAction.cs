@@ -84,7 +84,7 @@ public sealed class ObjectChangeEventAction : IEventAction
     public async Task Act()
     {
         var all = Checked();
-        var loop = StepLoop.Of(all.Length > 0 ? all[0].target : null);
+        var loop = StepLoop.Owner();
         if (startWait > 0f)
         {
             await loop.Wait(startWait);

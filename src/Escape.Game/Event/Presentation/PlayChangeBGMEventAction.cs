@@ -26,7 +26,7 @@ public sealed class PlayChangeBGMEventAction : IEventAction
     {
         var audio = AudioDirector.I;
         audio?.PlayBGM(bgmType, 0f, dontStopOtherBGM);
-        await StepLoop.Of(audio).Tasks.NextFrame();
+        await StepLoop.Owner(audio).NextFrame();
     }
 
     /// <summary>A key of stage <c>none</c>, or with no progress director, is never done, so the music comes back.</summary>

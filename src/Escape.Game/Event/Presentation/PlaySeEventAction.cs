@@ -26,7 +26,7 @@ public sealed class PlaySeEventAction : IEventAction
     {
         var audio = AudioDirector.I;
         audio?.PlaySE(seType, customAudioClip, 1f, startTime);
-        await StepLoop.Of(audio).Tasks.NextFrame();
+        await StepLoop.Owner(audio).NextFrame();
     }
 
     public void Load()

@@ -36,25 +36,24 @@ public sealed class SetActiveEventAction : IEventAction
     public async Task Act()
     {
         var settings = setActiveObjects ?? [];
-        GameObject? last = null;
         for (var i = 0; i < settings.Length; i++)
         {
             var setting = settings[i] ?? throw Absent(i, "setting");
-            last = Target(setting, i);
+            var target = Target(setting, i);
             if (NoWait)
             {
-                last.SetActive(setting.setActive);
+                target.SetActive(setting.setActive);
                 Sound(setting, i).Act().Forget();
             }
             else
             {
                 await Sound(setting, i).Act();
-                last.SetActive(setting.setActive);
+                target.SetActive(setting.setActive);
             }
         }
         if (!NoWait)
         {
-            await StepLoop.Of(last).Tasks.NextFrame();
+            await StepLoop.Owner().NextFrame();
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class StopBGMEventAction : IEventAction
     {
         var audio = AudioDirector.I;
         audio?.FadeoutBGM(duration);
-        await (waitSameduration ? StepLoop.Of(audio).Wait(duration) : StepLoop.Of(audio).Tasks.NextFrame());
+        await (waitSameduration ? StepLoop.Owner(audio).Wait(duration) : StepLoop.Owner(audio).NextFrame());
     }
 
     public void Load()

@@ -20,7 +20,7 @@ public sealed class StopSEActionEvent : IEventAction
         {
             source.Stop();
         }
-        await StepLoop.Of(audio).Tasks.NextFrame();
+        await StepLoop.Owner(audio).NextFrame();
     }
 
     public void Load()

@@ -13,7 +13,7 @@ public sealed class WaitTime : IEventAction
     {
     }
 
-    public async Task Act() => await StepLoop.Of().Wait(waitTime);
+    public async Task Act() => await StepLoop.Owner().Wait(waitTime);
 
     public void Load()
     {
