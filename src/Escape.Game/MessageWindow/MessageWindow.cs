@@ -106,7 +106,8 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
         if (window.charactorImage is { } picture)
         {
             picture.sprite = charactorData?.GetCharactorSprite(message.charactorType);
-            picture.gameObject.SetActive(message.showCharactorImage);
+            // An image without a picture draws as a plain panel: a speaker the table lacks shows nothing instead.
+            picture.gameObject.SetActive(message.showCharactorImage && picture.sprite is not null);
         }
         window.gameObject.SetActive(true);
         var name = message.charactorName ? Translate(NameCategory + charactorData?.GetCharactorTerm(message.charactorType)) : null;

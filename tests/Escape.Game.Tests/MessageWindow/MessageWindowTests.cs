@@ -72,7 +72,7 @@ public sealed class MessageWindowTests : IDisposable
     }
 
     [Fact]
-    public void Each_entry_shows_its_speaker_picture_and_name_line_as_it_asks()
+    public void Each_entry_shows_its_speaker_picture_and_name_line_as_it_asks_and_a_speaker_the_table_lacks_shows_neither()
     {
         var entries = new[]
         {
@@ -106,7 +106,7 @@ public sealed class MessageWindowTests : IDisposable
             "shown art/charactor_george.svg | George\nFirst line.",
             "hidden art/charactor_edward_sunglass.svg | Edward\nSecond line.",
             "shown art/charactor_edward.svg | First line.",
-            "shown none | Second line.",
+            "hidden none | Second line.",
         }, seen);
         Assert.True(dialogue.IsCompleted);
         Assert.False(scene.WindowObject.activeSelf);
