@@ -63,8 +63,8 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
     }
 
     /// <summary>
-    /// Reveals one line, no faster than a character a frame; a press completes it at once (that press does not also
-    /// advance). The name, when given, and the line's first character appear at once. None keeps the shown text.
+    /// Reveals one line, no faster than a character a frame; a press in any frame of the reveal completes it at once
+    /// (that press does not also advance). The name, when given, and the line's first character appear at once. None keeps the shown text.
     /// </summary>
     public async Task ShowTextGradually(string? charaName, string? tmpText)
     {
@@ -91,7 +91,9 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
             {
                 PlayClick();
             }
-            await Delay(waitDelay);
+            // A character's wait can span frames: a press in any of them completes the line, none is lost.
+            var delay = Delay(waitDelay);
+            await WaitUntil(() => delay.IsCompleted || input.PrimaryPressedThisFrame);
             await EndOfFrame();
             if (input.PrimaryPressedThisFrame)
             {

@@ -71,6 +71,22 @@ public sealed class MessageWindowTests : IDisposable
         Assert.False(scene.WindowObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_press_in_any_frame_of_a_slow_reveal_completes_the_line(int pressFrame)
+    {
+        scene.Game.World.Localization.SetLanguage("Japanese");
+        scene.Game.Step();
+        scene.Present(Entry("Ten"));
+        scene.Game.Step(pressFrame - 1);
+
+        scene.Press();
+
+        Assert.Equal("〇一二三四五六七八九", scene.Text.VisibleText);
+    }
+
     [Fact]
     public void Each_entry_shows_its_speaker_picture_and_name_line_as_it_asks_and_a_speaker_the_table_lacks_shows_neither()
     {
