@@ -1,4 +1,3 @@
-using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Escape.Engine.Loop;
@@ -103,8 +102,7 @@ public sealed class Walkthrough
                 Tap(slot.gameObject);
                 break;
             case "next":
-                World.Input.TapAt(new Vector2(World.Input.ScreenSize.X / 2, World.Input.ScreenSize.Y * 0.88f));
-                game.Step(2);
+                Next();
                 break;
             case "waitTerm":
                 Wait(a, () => World.DrawList.ContainsTerm(Need(a.term, "term")), $"the term \"{a.term}\" never came on screen");
@@ -164,6 +162,26 @@ public sealed class Walkthrough
         if (hit != target && !IsBelow(hit, target))
         {
             throw new WalkthroughFailure($"{hit.Path} would get the tap meant for {target.Path}");
+        }
+        World.Input.TapAt(at);
+        game.Step(2);
+    }
+
+    /// <summary>
+    /// The message window reads any press; this one lands on its text, so that nothing else would take it.
+    /// </summary>
+    private void Next()
+    {
+        var window = MessageWindow.I?.messageWindowUI;
+        var text = window?.MessageText;
+        if (window is null || text is null || !text.gameObject.activeInHierarchy)
+        {
+            throw new WalkthroughFailure("no message window shows");
+        }
+        var at = World.Input.ScreenPointOf(text.gameObject);
+        if (World.Input.ObjectAt(at) is { } hit && !IsBelow(hit, window.gameObject) && hit != window.gameObject)
+        {
+            throw new WalkthroughFailure($"{hit.Path} would get the press meant for the message window");
         }
         World.Input.TapAt(at);
         game.Step(2);
