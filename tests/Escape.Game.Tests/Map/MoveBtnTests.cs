@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Loop;
+using Escape.Engine.Scenes;
 using Escape.Engine.UI;
 using Escape.Testing;
 using static Escape.Game.ButtonType;
@@ -327,5 +328,18 @@ public sealed class MoveBtnTests : IDisposable
         Running(freeMove: false).eventActionConfig = new EventActionConfig { actionList = [wait, step] };
 
         Assert.Equal(expected, f.Button(Right).MapChangeOrZoom());
+    }
+
+    [Theory]
+    [InlineData("""{ "type": "PanelGroup" }, { "type": "MoveBtn" }""", "button")]
+    [InlineData("""{ "type": "Button" }, { "type": "MoveBtn" }""", "panelGroup")]
+    public void A_button_missing_its_own_widget_is_refused_naming_the_object_and_field(string components, string field)
+    {
+        game.WriteScene("Bad", $$"""{ "objects": [ { "name": "Broken", "components": [ {{components}} ] } ] }""");
+
+        var error = Assert.Throws<ContentException>(() => game.World.Scenes.LoadScene("Bad"));
+
+        Assert.Contains("Broken#MoveBtn", error.Message);
+        Assert.Contains(field, error.Message);
     }
 }
