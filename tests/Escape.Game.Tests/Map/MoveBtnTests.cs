@@ -29,6 +29,19 @@ public sealed class MoveBtnTests : IDisposable
         return creator;
     }
 
+    /// <summary>Counts the runs of the two class-wide hooks from now on.</summary>
+    private sealed class Hooks
+    {
+        public int Pushes;
+        public int Overrides;
+
+        public Hooks()
+        {
+            MoveBtn.OnPushBtn = () => Pushes++;
+            MoveBtn.OnClickBackBtnAction = () => Overrides++;
+        }
+    }
+
     private void Zoom(NavigationStage f, float zoomValue = 0.5f, bool force = false) =>
         f.Stage.Await(f.Stage.Start(() => f.Maps.Zoom(new Vector3(3f, 4f, 0f), zoomValue, 0.1f, force)));
 
@@ -132,8 +145,7 @@ public sealed class MoveBtnTests : IDisposable
         var f = NavigationStage.Load(game);
         f.Room.cameraPosYIndex_max = 2;
         f.StandOn("Room", 0, 1);
-        var pushes = 0;
-        MoveBtn.OnPushBtn = () => pushes++;
+        var hooks = new Hooks();
 
         f.Tap(arrow);
 
@@ -152,7 +164,7 @@ public sealed class MoveBtnTests : IDisposable
         Assert.Equal(StageFixture.Cell(dx, 1 + dy), f.Stage.Vcam.localPosition);
         Assert.Same(f.Room, f.Maps.currentMap);
         Assert.Equal(1, f.ClicksPlayed());
-        Assert.Equal(1, pushes);
+        Assert.Equal(1, hooks.Pushes);
     }
 
     [Fact]
@@ -160,8 +172,7 @@ public sealed class MoveBtnTests : IDisposable
     {
         var f = NavigationStage.Load(game);
         f.StandOn("Room", 2, 0);
-        var pushes = 0;
-        MoveBtn.OnPushBtn = () => pushes++;
+        var hooks = new Hooks();
 
         f.Button(Right).OnClickRightBtn();
         game.Step(40);
@@ -170,7 +181,7 @@ public sealed class MoveBtnTests : IDisposable
         Assert.Equal(StageFixture.Cell(2, 0), f.Stage.Vcam.localPosition);
         Assert.False(MoveBtn.DisableMove);
         Assert.Equal(0, f.ClicksPlayed());
-        Assert.Equal(0, pushes);
+        Assert.Equal(0, hooks.Pushes);
     }
 
     [Fact]
@@ -178,10 +189,7 @@ public sealed class MoveBtnTests : IDisposable
     {
         var f = NavigationStage.Load(game, Listeners);
         f.StandOn("Hall", 0, 0);
-        var pushes = 0;
-        var overrides = 0;
-        MoveBtn.OnPushBtn = () => pushes++;
-        MoveBtn.OnClickBackBtnAction = () => overrides++;
+        var hooks = new Hooks();
         Zoom(f);
         Zoom(f, 0.25f, force: true);
         game.Step();
@@ -200,7 +208,7 @@ public sealed class MoveBtnTests : IDisposable
         Assert.Same(f.Stage.Map("Hall"), f.Maps.currentMap);
         Assert.Equal(StageFixture.Cell(0, 0), f.Stage.Vcam.localPosition);
         Assert.Equal(9.6f, f.Stage.Lens.orthographicSize, 3);
-        Assert.Equal((0, 0), (pushes, overrides));
+        Assert.Equal((0, 0), (hooks.Pushes, hooks.Overrides));
         Assert.NotNull(MoveBtn.OnClickBackBtnAction);
         Assert.All(game.World.FindComponents<BackClickListener>(includeHidden: true), l => Assert.Equal(0, l.heard));
         Assert.Equal(0, f.ClicksPlayed());
@@ -211,10 +219,7 @@ public sealed class MoveBtnTests : IDisposable
     {
         var f = NavigationStage.Load(game, Listeners);
         f.StandOn("Hall", 0, 0);
-        var pushes = 0;
-        var overrides = 0;
-        MoveBtn.OnPushBtn = () => pushes++;
-        MoveBtn.OnClickBackBtnAction = () => overrides++;
+        var hooks = new Hooks();
 
         f.Tap(Back);
 
@@ -222,7 +227,7 @@ public sealed class MoveBtnTests : IDisposable
         Assert.Same(room, f.Maps.currentMap);
         Assert.Equal(2, room.currentIndexX);
         Assert.Equal(StageFixture.Cell(2, 0), f.Stage.Vcam.localPosition);
-        Assert.Equal((1, 1), (pushes, overrides));
+        Assert.Equal((1, 1), (hooks.Pushes, hooks.Overrides));
         var listeners = game.World.FindComponents<BackClickListener>(includeHidden: true);
         Assert.Equal(2, listeners.Count);
         Assert.All(listeners, l => Assert.Equal(1, l.heard));
@@ -233,7 +238,7 @@ public sealed class MoveBtnTests : IDisposable
         f.Tap(Back);
 
         Assert.Same(room, f.Maps.currentMap);
-        Assert.Equal((2, 1), (pushes, overrides));
+        Assert.Equal((2, 1), (hooks.Pushes, hooks.Overrides));
         Assert.All(listeners, l => Assert.Equal(2, l.heard));
     }
 
@@ -269,14 +274,13 @@ public sealed class MoveBtnTests : IDisposable
     public void Back_on_a_map_without_a_previous_map_runs_the_hooks_and_stays()
     {
         var f = NavigationStage.Load(game);
-        var overrides = 0;
-        MoveBtn.OnClickBackBtnAction = () => overrides++;
+        var hooks = new Hooks();
 
         f.Tap(Back);
 
         Assert.Same(f.Room, f.Maps.currentMap);
         Assert.Equal(StageFixture.Cell(0, 0), f.Stage.Vcam.localPosition);
-        Assert.Equal(1, overrides);
+        Assert.Equal(1, hooks.Overrides);
     }
 
     [Fact]
