@@ -15,7 +15,7 @@ namespace Escape.Testing;
 /// <item><c>next</c>: a press on the message window, which shows the rest of a line or goes to the next one;</item>
 /// <item><c>waitTerm</c> <see cref="term"/>: step until the term is on screen;</item>
 /// <item><c>waitDone</c> <see cref="key"/>: step until the stage's key is done;</item>
-/// <item><c>waitIdle</c>: step until the stage is open, no event runs and the camera is still;</item>
+/// <item><c>waitIdle</c>: step until the stage is open, no event runs, the camera is still and the input blocker lets taps through;</item>
 /// <item><c>restart</c>: quit and start the stage scene again on the same data folder;</item>
 /// <item><c>expectMap</c> <see cref="map"/>, <see cref="x"/>, <see cref="y"/>: the current map and its cell;</item>
 /// <item><c>expectZoom</c> <see cref="zoomed"/>: whether the camera is zoomed in.</item>
@@ -141,7 +141,8 @@ public sealed class Walkthrough
         ProgressDirector.I?.IsDoneProgress(new TargetKey { episodeType = stage, saveKey = key }) == true;
 
     private static bool IsIdle() =>
-        GameDirector.I is { SetUpEnd: true } && EventActionCreator.NowEventList.Count == 0 && !MoveBtn.DisableMove;
+        GameDirector.I is { SetUpEnd: true } && EventActionCreator.NowEventList.Count == 0 && !MoveBtn.DisableMove
+        && DisablePanel.I?.image?.raycastTarget != true;
 
     private GameObject Find(string path) =>
         World.FindPath(path) ?? throw new WalkthroughFailure($"there is no object {path}");
