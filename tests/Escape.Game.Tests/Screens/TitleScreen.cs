@@ -4,17 +4,25 @@ using Escape.Engine.UI;
 
 namespace Escape.Game.Tests;
 
-/// <summary>The shipped title scene, played headless at 0.01 s a frame, with a browser that only records.</summary>
+/// <summary>
+/// The shipped title scene, played headless at 0.01 s a frame, with a browser that only records. With
+/// <c>standInStage</c> the stage scene it hands over to is an empty stand-in, so that what a test reads of the save
+/// afterwards is the title's doing, not the stage's own start-up.
+/// </summary>
 internal sealed class TitleScreen : IDisposable
 {
     public const string StageTiles = "Canvas/StageSelect/";
 
-    public readonly GameWorld Game = new(GameWorld.ShippedContent());
+    public readonly GameWorld Game;
 
     public readonly RecordingBrowser Browser = new();
 
-    public TitleScreen()
+    private readonly string? standInContent;
+
+    public TitleScreen(bool standInStage = false)
     {
+        standInContent = standInStage ? StandInContent() : null;
+        Game = new GameWorld(standInContent ?? GameWorld.ShippedContent());
         Game.World.Input.SetScreenSize(540, 960);
         PlatformServices.Browser = Browser;
         Load();
@@ -64,5 +72,30 @@ internal sealed class TitleScreen : IDisposable
 
     public static bool IsHidden(PanelGroup g) => g.alpha == 0f && !g.blocksRaycasts && !g.interactable;
 
-    public void Dispose() => Game.Dispose();
+    /// <summary>The shipped content through links, with the stage scene replaced by one that holds only the save manager.</summary>
+    private static string StandInContent()
+    {
+        var shipped = GameWorld.ShippedContent();
+        var root = Path.Combine(Path.GetTempPath(), "escape-title-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "scenes"));
+        foreach (var folder in Directory.GetDirectories(shipped).Where(d => Path.GetFileName(d) != "scenes"))
+        {
+            Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(folder)), folder);
+        }
+        File.Copy(Path.Combine(shipped, "scenes", "Title.scene.json"), Path.Combine(root, "scenes", "Title.scene.json"));
+        File.WriteAllText(Path.Combine(root, "scenes", "StageScean.scene.json"), """
+            { "objects": [ { "name": "DataPersistenceManager", "components": [
+              { "type": "DataPersistenceManager", "saveSettings": "settings/SaveSettings.asset.json" } ] } ] }
+            """);
+        return root;
+    }
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        if (standInContent is not null)
+        {
+            Directory.Delete(standInContent, recursive: true);
+        }
+    }
 }
