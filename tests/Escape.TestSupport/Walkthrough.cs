@@ -2,6 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
+using Escape.Engine.UI;
 using Escape.Game;
 
 namespace Escape.Testing;
@@ -12,9 +13,10 @@ namespace Escape.Testing;
 /// <list type="bullet">
 /// <item><c>tap</c> <see cref="path"/>: tap a scene object or widget at its screen point; it fails when something else would get the tap;</item>
 /// <item><c>selectItem</c> <see cref="item"/>: tap the inventory slot of that catalogue key;</item>
-/// <item><c>next</c>: a press on the message window, which shows the rest of a line or goes to the next one;</item>
+/// <item><c>next</c>: reads on in the message window: a press that shows the rest of a line still appearing, then one that goes on;</item>
 /// <item><c>waitTerm</c> <see cref="term"/>: step until the term is on screen;</item>
 /// <item><c>waitDone</c> <see cref="key"/>: step until the stage's key is done;</item>
+/// <item><c>waitOpen</c>: step until the stage director has opened the stage and the loading overlay has gone (events started by the opening may still run);</item>
 /// <item><c>waitIdle</c>: step until the stage is open, no event runs, the camera is still and the input blocker lets taps through;</item>
 /// <item><c>restart</c>: quit and start the stage scene again on the same data folder;</item>
 /// <item><c>expectMap</c> <see cref="map"/>, <see cref="x"/>, <see cref="y"/>: the current map and its cell;</item>
@@ -110,6 +112,9 @@ public sealed class Walkthrough
             case "waitDone":
                 Wait(a, () => IsDone(Need(a.key, "key")), $"the key \"{a.key}\" was never done");
                 break;
+            case "waitOpen":
+                Wait(a, IsOpen, "the stage never opened");
+                break;
             case "waitIdle":
                 Wait(a, IsIdle, "the stage never came to rest (stage not open, an event running or the camera moving)");
                 break;
@@ -140,8 +145,11 @@ public sealed class Walkthrough
     public bool IsDone(string key) =>
         ProgressDirector.I?.IsDoneProgress(new TargetKey { episodeType = stage, saveKey = key }) == true;
 
+    private static bool IsOpen() =>
+        GameDirector.I is { SetUpEnd: true } && LoadingScr.I?.GetComponent<PanelGroup>()?.blocksRaycasts != true;
+
     private static bool IsIdle() =>
-        GameDirector.I is { SetUpEnd: true } && EventActionCreator.NowEventList.Count == 0 && !MoveBtn.DisableMove
+        IsOpen() && EventActionCreator.NowEventList.Count == 0 && !MoveBtn.DisableMove
         && DisablePanel.I?.image?.raycastTarget != true;
 
     private GameObject Find(string path) =>
@@ -169,7 +177,7 @@ public sealed class Walkthrough
     }
 
     /// <summary>
-    /// The message window reads any press; this one lands on its text, so that nothing else would take it.
+    /// The message window reads any press; these land on its text, so that nothing else would take them.
     /// </summary>
     private void Next()
     {
@@ -183,6 +191,11 @@ public sealed class Walkthrough
         if (World.Input.ObjectAt(at) is { } hit && !IsBelow(hit, window.gameObject) && hit != window.gameObject)
         {
             throw new WalkthroughFailure($"{hit.Path} would get the press meant for the message window");
+        }
+        if (text.VisibleCharacterCount < text.text.Length)
+        {
+            World.Input.TapAt(at);
+            game.Step(2);
         }
         World.Input.TapAt(at);
         game.Step(2);

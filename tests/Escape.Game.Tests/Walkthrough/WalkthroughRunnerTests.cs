@@ -28,6 +28,7 @@ public sealed class WalkthroughRunnerTests
     [InlineData("""[ { "do": "waitTerm", "term": "Never", "seconds": 0.1 } ]""", "action 0", "the term \"Never\" never came on screen within 0.1 s")]
     [InlineData("""[ { "do": "expectMap", "map": "Room" } ]""", "action 0", "the stage has no map manager")]
     [InlineData("""[ { "do": "next" } ]""", "action 0", "no message window shows")]
+    [InlineData("""[ { "do": "selectItem", "item": "Rope" } ]""", "action 0", "no inventory slot shows the item \"Rope\"")]
     [InlineData("""[ { "do": "jump" } ]""", "action 0", "unknown action \"jump\"")]
     public void The_first_action_that_cannot_be_carried_out_fails_naming_it(string script, string action, string reason)
     {
