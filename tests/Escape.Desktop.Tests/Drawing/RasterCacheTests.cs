@@ -2,6 +2,7 @@ using Escape.Desktop.Drawing;
 
 namespace Escape.Desktop.Tests.Drawing;
 
+[Collection(NativeMemory.Name)]
 public sealed class RasterCacheTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
@@ -73,6 +74,27 @@ public sealed class RasterCacheTests : IDisposable
         using var pixels = cache.GetOrDraw(svg, 8, 4);
 
         Assert.Equal(RedOpaque(32), pixels.Span.ToArray());
+    }
+
+    [Fact]
+    public void A_corrupt_body_behind_a_good_header_is_drawn_again_and_its_buffer_freed()
+    {
+        var svg = WriteSvg("#ff0000");
+        var cache = new RasterCache(Folder);
+        cache.GetOrDraw(svg, 8, 4).Dispose();
+        var entry = Assert.Single(Directory.GetFiles(Folder));
+        var bytes = File.ReadAllBytes(entry);
+        const int header = 16;
+        Array.Fill(bytes, (byte)0xA7, header, bytes.Length - header);
+        File.WriteAllBytes(entry, bytes);
+        var before = PixelBuffer.LiveCount;
+
+        using (var pixels = cache.GetOrDraw(svg, 8, 4))
+        {
+            Assert.Equal(RedOpaque(32), pixels.Span.ToArray());
+        }
+
+        Assert.Equal(before, PixelBuffer.LiveCount);
     }
 
     [Theory]
