@@ -19,6 +19,9 @@ public static partial class PictureSize
     /// <summary>The most pixels of one picture (4096 x 4096, 64 MB of RGBA): a limit on memory and on the time to draw it.</summary>
     public const long MaxPixels = 4096L * 4096L;
 
+    /// <summary>The largest PNG or JPEG file accepted from outside the content folder (a download), in bytes.</summary>
+    public const int MaxEncodedBytes = 16 * 1024 * 1024;
+
     private static readonly byte[] PngSignature = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
     /// <summary>
