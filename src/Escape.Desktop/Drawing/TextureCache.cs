@@ -11,7 +11,7 @@ namespace Escape.Desktop.Drawing;
 /// <see cref="AddPixels"/>), and drawn again larger, in the background, when it is shown well beyond the size it
 /// has; PNG and JPEG files, and pictures made at run time, are decoded by <see cref="PictureDecoder"/>. A picture
 /// drawn without having been prepared is loaded when first drawn. One that cannot be loaded is reported once and
-/// drawn as nothing. Window thread only.
+/// drawn as nothing. Window thread only (the textures' thread).
 /// </summary>
 internal sealed class TextureCache : IPictureDecoder, IDisposable
 {
@@ -27,13 +27,15 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
 
     private readonly AssetCatalog assets;
     private readonly RasterCache rasters;
+    private readonly ITextureUploader uploader;
     private readonly Dictionary<Sprite, Entry> entries = new(PictureIdentity.Instance);
     private readonly Dictionary<Sprite, PixelBuffer> ready = new(PictureIdentity.Instance);
 
-    public TextureCache(AssetCatalog assets, RasterCache rasters)
+    public TextureCache(AssetCatalog assets, RasterCache rasters, ITextureUploader? uploader = null)
     {
         this.assets = assets;
         this.rasters = rasters;
+        this.uploader = uploader ?? new RaylibTextureUploader();
     }
 
     /// <summary>Pixels of a sprite prepared elsewhere (at start-up, while the window opens); the cache frees them.</summary>
@@ -109,7 +111,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         if (repeat && !entry.Repeat)
         {
             entry.Repeat = true;
-            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            uploader.Repeat(texture);
         }
         if (IsSvg(sprite))
         {
@@ -163,7 +165,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         }
     }
 
-    private static Entry MakeEntry(Sprite sprite, PixelBuffer? pixels, string? problem)
+    private Entry MakeEntry(Sprite sprite, PixelBuffer? pixels, string? problem)
     {
         var entry = new Entry();
         if (pixels is null)
@@ -173,7 +175,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         }
         using (pixels)
         {
-            entry.Texture = MakeTexture(pixels);
+            entry.Texture = uploader.Make(pixels);
             entry.Scale = (double)pixels.Width / Math.Max(1, sprite.Width);
         }
         if (entry.Texture is null)
@@ -181,18 +183,6 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             Log.Error($"The picture {sprite.File} cannot be shown: it could not be made into a texture");
         }
         return entry;
-    }
-
-    private static unsafe Texture2D? MakeTexture(PixelBuffer pixels)
-    {
-        var image = new Image { Data = pixels.Data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (texture.Id == 0)
-        {
-            return null;
-        }
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
     }
 
     /// <summary>Draws an SVG again at a larger size on a worker when it is shown well beyond its size, and swaps the texture once that is done.</summary>
@@ -212,14 +202,14 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
                 return;
             }
             using var pixels = growing.Result;
-            if (MakeTexture(pixels) is { } larger)
+            if (uploader.Make(pixels) is { } larger)
             {
-                Raylib.UnloadTexture(entry.Texture!.Value);
+                uploader.Unload(entry.Texture!.Value);
                 entry.Texture = larger;
                 entry.Scale = entry.GrowingScale;
                 if (entry.Repeat)
                 {
-                    Raylib.SetTextureWrap(larger, TextureWrap.Repeat);
+                    uploader.Repeat(larger);
                 }
             }
             else
@@ -238,11 +228,11 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         entry.Growing = Task.Run(() => SvgRasterizer.Rasterize(File.ReadAllBytes(path), width, height));
     }
 
-    private static void Release(Entry entry)
+    private void Release(Entry entry)
     {
         if (entry.Texture is { } texture)
         {
-            Raylib.UnloadTexture(texture);
+            uploader.Unload(texture);
             entry.Texture = null;
         }
         // A larger drawing still under way frees its pixels when it ends.
