@@ -72,17 +72,22 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         var missing = inUse.Where(s => !entries.ContainsKey(s)).ToArray();
         var pixelsOf = new PixelBuffer?[missing.Length];
         var problems = new string?[missing.Length];
+        var toRead = new List<int>();
         for (var i = 0; i < missing.Length; i++)
         {
-            ready.Remove(missing[i], out pixelsOf[i]);
-        }
-        Parallel.For(0, missing.Length, i =>
-        {
-            if (pixelsOf[i] is null)
+            if (!ready.Remove(missing[i], out pixelsOf[i]))
             {
-                pixelsOf[i] = TryReadPixels(missing[i], out problems[i]);
+                toRead.Add(i);
             }
-        });
+        }
+        if (toRead.Count == 1)
+        {
+            pixelsOf[toRead[0]] = TryReadPixels(missing[toRead[0]], out problems[toRead[0]]);
+        }
+        else if (toRead.Count > 1)
+        {
+            Parallel.ForEach(toRead, i => pixelsOf[i] = TryReadPixels(missing[i], out problems[i]));
+        }
         for (var i = 0; i < missing.Length; i++)
         {
             entries[missing[i]] = MakeEntry(missing[i], pixelsOf[i], problems[i]);
