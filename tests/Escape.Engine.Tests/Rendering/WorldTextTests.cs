@@ -111,4 +111,25 @@ public class WorldTextTests
         Assert.True(world.DrawList.IsTextOnScreen("グラム"));
         Assert.True(world.DrawList.ContainsTerm("ScaleUnit"));
     }
+
+    [Fact]
+    public void Steady_world_texts_are_laid_out_once_and_listed_without_allocating()
+    {
+        var world = TestWorld.Create();
+        Scenery.Camera(world);
+        for (var i = 0; i < 200; i++)
+        {
+            Text(world, $"T{i}", $"label number {i} that wraps in its box", i % 20 * 0.5f - 5f, i / 20 * 0.5f - 5f, order: i % 3);
+        }
+        world.Steps(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++)
+        {
+            world.DrawList.Build(world);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(200, world.DrawList.Items.Count);
+    }
 }
