@@ -67,6 +67,30 @@ public sealed class PictureDecoderTests
         Assert.Equal(before, PixelBuffer.LiveCount);
     }
 
+    [Theory]
+    [InlineData(SKEncodedImageFormat.Png)]
+    [InlineData(SKEncodedImageFormat.Jpeg)]
+    public void Damaged_bytes_decode_or_are_refused_as_bad_data_and_nothing_else(SKEncodedImageFormat format)
+    {
+        var random = new Random(3);
+        var good = Encoded(format, 24, 16);
+        var before = PixelBuffer.LiveCount;
+        for (var i = 0; i < 200; i++)
+        {
+            var bytes = good.ToArray();
+            for (var flips = random.Next(1, 8); flips > 0; flips--)
+            {
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            }
+            bytes = bytes[..random.Next(bytes.Length / 2, bytes.Length + 1)];
+
+            var outcome = Record.Exception(() => PictureDecoder.Decode(bytes).Dispose());
+
+            Assert.True(outcome is null or InvalidDataException, outcome?.ToString());
+        }
+        Assert.Equal(before, PixelBuffer.LiveCount);
+    }
+
     /// <summary>The PNG with another size in its header (its checksum no longer matches, which the size check comes before).</summary>
     private static byte[] WithSize(byte[] png, int width, int height)
     {

@@ -109,6 +109,29 @@ public sealed class RasterCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_svg_is_drawn_or_refused_as_bad_data_and_nothing_else()
+    {
+        var random = new Random(5);
+        var good = File.ReadAllBytes(WriteSvg("#ff0000"));
+        var path = Path.Combine(root, "damaged.svg");
+        var before = PixelBuffer.LiveCount;
+        for (var i = 0; i < 100; i++)
+        {
+            var bytes = good.ToArray();
+            for (var flips = random.Next(1, 6); flips > 0; flips--)
+            {
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(32, 127);
+            }
+            File.WriteAllBytes(path, bytes);
+
+            var outcome = Record.Exception(() => new RasterCache(Folder).GetOrDraw(path, 8, 4).Dispose());
+
+            Assert.True(outcome is null or InvalidDataException, outcome?.ToString());
+        }
+        Assert.Equal(before, PixelBuffer.LiveCount);
+    }
+
+    [Fact]
     public void A_cache_folder_that_cannot_be_written_only_costs_the_drawing()
     {
         var svg = WriteSvg("#ff0000");

@@ -1,3 +1,4 @@
+using System.Text;
 using Escape.Engine.Assets;
 using Escape.Engine.Scenes;
 using Escape.Testing;
@@ -68,5 +69,48 @@ public class PictureLimitTests
         Assert.Equal(expected, scale, 4);
         Assert.True(width * scale <= PictureSize.MaxSide && height * scale <= PictureSize.MaxSide);
         Assert.True(width * scale * height * scale <= PictureSize.MaxPixels);
+    }
+
+    [Theory]
+    [InlineData("""<?xml version="1.0" encoding="no-such-encoding"?><svg width="10" height="10"/>""")]
+    [InlineData("""<!DOCTYPE svg [<!ENTITY a "aaaaaaaaaa"><!ENTITY b "&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;">]><svg width="&b;" height="10"/>""")]
+    [InlineData("""<svg width="10" height="10" viewBox="0 0 nan 1"/>""")]
+    [InlineData("""<svg width="-10" height="10"/>""")]
+    [InlineData("""<svg width="0.2" height="0.2"/>""")]
+    [InlineData("""<svg width="1e400" height="1e400"/>""")]
+    [InlineData("""<svg width="10" height="10" viewBox="0 0 0 0"/>""")]
+    [InlineData("")]
+    [InlineData("\uFEFF\uFEFF<svg/>")]
+    [InlineData("<html/>")]
+    public void An_odd_svg_root_gives_a_picture_or_a_content_error_and_nothing_else(string svg)
+    {
+        using var content = new TempContent();
+        content.Write("art/odd.svg", svg);
+
+        var outcome = Record.Exception(() => new AssetCatalog(content.Root).LoadSprite("art/odd.svg"));
+
+        Assert.True(outcome is null or ContentException, outcome?.ToString());
+    }
+
+    [Fact]
+    public void Random_bytes_as_a_picture_give_a_picture_or_a_content_error_and_nothing_else()
+    {
+        using var content = new TempContent();
+        var random = new Random(8);
+        var svg = Encoding.UTF8.GetBytes("""<svg xmlns="http://www.w3.org/2000/svg" width="64" height="32" viewBox="0 0 64 32"><rect width="64" height="32"/></svg>""");
+        var png = PictureBytes.PngHead(64, 32);
+        for (var i = 0; i < 300; i++)
+        {
+            var (name, bytes) = i % 2 == 0 ? ($"art/p{i}.svg", svg.ToArray()) : ($"art/p{i}.png", png.ToArray());
+            for (var flips = random.Next(1, 6); flips > 0; flips--)
+            {
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            }
+            File.WriteAllBytes(content.Write(name, ""), bytes);
+
+            var outcome = Record.Exception(() => new AssetCatalog(content.Root).LoadSprite(name));
+
+            Assert.True(outcome is null or ContentException, $"{name}: {outcome}");
+        }
     }
 }
