@@ -48,7 +48,7 @@ internal sealed class DrawListRenderer
                 case DrawKind.Sprite:
                 case DrawKind.Image:
                 case DrawKind.RawImage:
-                    DrawPicture(item);
+                    DrawPicture(item, item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight));
                     break;
                 case DrawKind.Text:
                     DrawText(item);
@@ -60,7 +60,8 @@ internal sealed class DrawListRenderer
         }
     }
 
-    private void DrawPicture(in DrawItem item)
+    /// <summary>Only a picture that is on screen asks to be drawn larger: a zoom scales every sprite of the stage, most of them out of view.</summary>
+    private void DrawPicture(in DrawItem item, bool onScreen)
     {
         var box = item.ScreenRect;
         var dest = new Rectangle(item.Pivot.X, item.Pivot.Y, box.Width, box.Height);
@@ -75,7 +76,7 @@ internal sealed class DrawListRenderer
             return;
         }
         var uv = item.Kind == DrawKind.RawImage ? item.UvRect : Rect.Unit;
-        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage, ShownScale(item, uv)) is not { } texture)
+        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage, onScreen ? ShownScale(item, uv) : 0.0) is not { } texture)
         {
             return;
         }
