@@ -35,7 +35,8 @@ public sealed class AssetCatalog
     /// <summary>
     /// A picture from a PNG or JPEG file's bytes, <paramref name="source"/> naming where they came from. Bytes over
     /// <see cref="PictureSize.MaxEncodedBytes"/>, of another kind, beyond the size limits, or that do not decode,
-    /// are logged as an error naming the source and give none.
+    /// are logged as an error naming the source and give none. On the frame loop's thread, like all game code (a
+    /// download's completion is posted to the loop).
     /// </summary>
     public Sprite? MakePicture(ReadOnlySpan<byte> bytes, string source)
     {

@@ -1,5 +1,8 @@
 using Escape.Engine.Assets;
 using Escape.Engine.Logging;
+using Escape.Engine.Tests.UI;
+using Escape.Engine.UI;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.Assets;
 
@@ -81,5 +84,26 @@ public class MadePictureTests
         Assert.Null(assets.MakePicture(PictureBytes.PngHead(16, 16), "download"));
 
         Assert.Contains("the PNG data is damaged", Assert.Single(log.Lines(LogLevel.Error)));
+    }
+
+    [Fact]
+    public void A_picture_made_at_run_time_and_shown_in_a_raw_image_is_in_use_and_on_screen()
+    {
+        var world = TestWorld.Create();
+        var raw = Widgets.Box(Widgets.Canvas(world), "Banner", 0, 0, 10, 10).AddComponent<RawImage>();
+        world.Step(0.01f);
+        var requests = world.Assets.PictureRequests;
+
+        var picture = world.Assets.MakePicture(PictureBytes.PngHead(512, 256), "http://example.test/banner.png")!;
+        raw.texture = picture;
+        raw.rectTransform.sizeDelta = new System.Numerics.Vector2(picture.Width, picture.Height);
+        world.Step(0.01f);
+
+        var used = new HashSet<Sprite>();
+        PictureUse.Collect(world, used);
+        Assert.Same(picture, Assert.Single(used));
+        Assert.NotEqual(requests, world.Assets.PictureRequests);
+        Assert.True(world.DrawList.IsPictureOnScreen("http://example.test/banner.png"));
+        Assert.Equal((512f, 256f), (world.DrawList.ItemsOf(raw.gameObject).Single().ScreenRect.Width, world.DrawList.ItemsOf(raw.gameObject).Single().ScreenRect.Height));
     }
 }
