@@ -1,13 +1,32 @@
 using System.Globalization;
+using Escape.Engine.Storage;
 
 namespace Escape.Desktop;
 
 internal static class CommandLine
 {
-    public const string Usage = "usage: Escape.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] | [--data-dir DIR] --check-content";
+    public const string Usage = "usage: Escape.Desktop [--data-dir DIR] [--frames N] [--screenshot FILE] | [--data-dir DIR] --check-content | --help";
+
+    public const string Help = Usage + """
+
+
+          --data-dir DIR     keep the save and the log in DIR (default: the per-user data folder)
+          --frames N         run N frames, then close as if the window were closed
+          --screenshot FILE  on the way out, write the last frame drawn to FILE (PNG)
+          --check-content    load every scene, stage, prefab, settings asset and term table, report every
+                             problem, and exit non-zero on an error; opens no window
+          --help             print this text and exit
+
+        Exit status: 0 when all went well, 2 for a command line that cannot be followed, 1 for anything else
+        (no display, another run on the same data folder, a save or a screenshot that could not be written).
+        """;
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
+        if (args.Contains("--help"))
+        {
+            return new CommandLineOptions { Help = true };
+        }
         var options = new CommandLineOptions();
         var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
@@ -40,6 +59,42 @@ internal static class CommandLine
             throw new CommandLineException("--check-content opens no window: it does not take --frames or --screenshot");
         }
         return options;
+    }
+
+    /// <summary>
+    /// Checks at start that the files the options name can be written, so a long run does not fail at its end:
+    /// the screenshot's folder is made if missing and must take a file.
+    /// </summary>
+    /// <exception cref="CommandLineException">A path that cannot be written, and why.</exception>
+    public static void CheckFiles(CommandLineOptions options)
+    {
+        if (options.ScreenshotFile is not { } file)
+        {
+            return;
+        }
+        var kind = PathInspector.KindOf(file);
+        if (kind is not (PathKind.File or PathKind.Missing or PathKind.SymbolicLink))
+        {
+            throw new CommandLineException($"--screenshot: {file} is {PathInspector.Describe(kind)}, not a file");
+        }
+        var folder = Path.GetDirectoryName(file)!;
+        for (var existing = folder; !string.IsNullOrEmpty(existing); existing = Path.GetDirectoryName(existing))
+        {
+            var found = PathInspector.KindOf(existing);
+            if (found == PathKind.Missing)
+            {
+                continue;
+            }
+            if (found != PathKind.Folder && !Directory.Exists(existing))
+            {
+                throw new CommandLineException($"--screenshot: {existing} is {PathInspector.Describe(found)}, not a folder");
+            }
+            break;
+        }
+        if (WriteProbe.Problem(folder) is { } problem)
+        {
+            throw new CommandLineException($"--screenshot: the folder {folder} cannot take the file: {problem}");
+        }
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i, string what)

@@ -12,4 +12,7 @@ internal sealed record CommandLineOptions
     public string? ScreenshotFile { get; init; }
 
     public bool CheckContent { get; init; }
+
+    /// <summary>Print the usage and exit; nothing else is looked at.</summary>
+    public bool Help { get; init; }
 }

@@ -9,7 +9,7 @@ internal static class GameWorld
     public static World Create(string contentRoot)
     {
         var world = new World(contentRoot);
-        world.ComponentTypes.Register(typeof(LanguageSwitch).Assembly);
+        world.ComponentTypes.Register(typeof(TitleDirector).Assembly);
         return world;
     }
 }

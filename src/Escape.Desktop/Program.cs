@@ -1,5 +1,6 @@
 using Escape.Desktop;
 using Escape.Desktop.Content;
+using Escape.Desktop.Services;
 using Escape.Desktop.Window;
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
@@ -8,6 +9,12 @@ CommandLineOptions options;
 try
 {
     options = CommandLine.Parse(args);
+    if (options.Help)
+    {
+        Console.Out.WriteLine(CommandLine.Help);
+        return 0;
+    }
+    CommandLine.CheckFiles(options);
 }
 catch (CommandLineException error)
 {
@@ -27,18 +34,30 @@ if (!Directory.Exists(contentRoot))
 if (options.CheckContent)
 {
     Log.WriteToStandardError = false;
-    return ContentCheck.Run(contentRoot, GameWorld.Create, Console.Out);
+    return ContentCheck.Run(contentRoot, GameWorld.Create, Escape.Game.GameContentChecks.Register, Console.Out);
 }
 
-if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+using var dataFolder = DataFolderGuard.Take(DataFolders.PersistentDataPath, Console.Error);
+if (dataFolder is null)
 {
-    Console.Error.WriteLine($"Escape.Desktop: {noDisplay}");
     return 1;
 }
 
+Escape.Game.PlatformServices.Browser = new DesktopBrowser();
 try
 {
+    if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+    {
+        Console.Error.WriteLine($"Escape.Desktop: {noDisplay}");
+        return 1;
+    }
     return new GameWindow(options, contentRoot).Run();
+}
+catch (Exception error)
+{
+    // Outside the frame loop (which saves first): logged in full rather than left to the runtime's crash report.
+    Log.Error($"The game stopped on an unexpected error.\n{error}");
+    return 1;
 }
 finally
 {

@@ -11,9 +11,9 @@ namespace Escape.Desktop;
 
 /// <summary>
 /// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
-/// keeps the window thread busy for most of start-up): the log file, the world and its term tables, the
-/// characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it, the save
-/// file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
+/// keeps the window thread busy for most of start-up): the world, its term tables and the language kept from the
+/// last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it,
+/// the save file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
 /// read here, through the content check on a scratch world, to learn its pictures; no game code runs off the
 /// window thread, and the scene itself is loaded on the window thread as usual.
 /// </summary>
@@ -51,14 +51,14 @@ internal sealed class StartupPreparation
 
     private static StartupPreparation Prepare(string contentRoot, string firstScene)
     {
-        LogFile.Open();
         var font = Task.Run(FontChoice.Find);
         var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
         var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
         var world = GameWorld.Create(contentRoot);
-        var codepoints = TermCodepoints(world);
+        world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
+        var codepoints = TermCodepoints(world, contentRoot);
         var pictures = new List<(Sprite, PixelBuffer)>();
         foreach (var sprite in PicturesOf(contentRoot, firstScene).Where(TextureCache.IsSvg))
         {
@@ -74,15 +74,17 @@ internal sealed class StartupPreparation
         }
         saveFormat.GetAwaiter().GetResult();
         var choice = font.Result;
+        codepoints = FontCodepoints.CoveredBy(choice.Face, codepoints);
         var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
         return new StartupPreparation(world, rasters, fonts, codepoints, choice, baked, pictures);
     }
 
-    private static int[] TermCodepoints(World world)
+    private static int[] TermCodepoints(World world, string contentRoot)
     {
         try
         {
-            return FontCodepoints.Collect(world.Localization.Terms.SelectMany(t => t.Translations.Append(t.Term)));
+            return FontCodepoints.Collect(world.Localization.Terms.SelectMany(t => t.Translations.Append(t.Term))
+                .Concat(FontCodepoints.ContentStrings(contentRoot)));
         }
         catch (Exception error) when (error is ContentException or IOException or UnauthorizedAccessException)
         {

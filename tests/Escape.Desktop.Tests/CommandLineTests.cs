@@ -1,3 +1,5 @@
+using Escape.Testing;
+
 namespace Escape.Desktop.Tests;
 
 public class CommandLineTests
@@ -45,5 +47,64 @@ public class CommandLineTests
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
         Assert.Equal(message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--frames", "3", "--help")]
+    [InlineData("--bogus", "--help")]
+    [InlineData("--frames", "--help")]
+    public void Help_anywhere_asks_for_the_usage_and_nothing_else(params string[] args)
+    {
+        Assert.Equal(new CommandLineOptions { Help = true }, CommandLine.Parse(args));
+        Assert.StartsWith(CommandLine.Usage, CommandLine.Help);
+        foreach (var option in new[] { "--data-dir", "--frames", "--screenshot", "--check-content", "--help" })
+        {
+            Assert.Contains("\n  " + option, CommandLine.Help);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_in_a_missing_folder_passes_the_check_which_makes_the_folder()
+    {
+        using var dir = new TempContent();
+        var shot = Path.Combine(dir.Root, "shots", "title.png");
+
+        CommandLine.CheckFiles(CommandLine.Parse(new[] { "--screenshot", shot }));
+
+        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(dir.Root, "shots")));
+    }
+
+    public static TheoryData<string, string> UnwritableScreenshots => new()
+    {
+        { "a file in the way", "is a file, not a folder" },
+        { "a folder at the path", "is a folder, not a file" },
+        { "a folder name too long", "cannot take the file" },
+        { "a folder that takes no files", "cannot take the file" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableScreenshots))]
+    public void A_screenshot_path_that_cannot_be_written_is_refused_at_start(string what, string message)
+    {
+        if (what == "a folder that takes no files" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var dir = new TempContent();
+        var inTheWay = dir.Write("shots", "a file");
+        var shot = what switch
+        {
+            "a file in the way" => Path.Combine(inTheWay, "deeper", "title.png"),
+            "a folder at the path" => Directory.CreateDirectory(Path.Combine(dir.Root, "title.png")).FullName,
+            "a folder name too long" => Path.Combine(dir.Root, new string('d', 300), "title.png"),
+            _ => "/proc/title.png",
+        };
+
+        var error = Assert.Throws<CommandLineException>(() => CommandLine.CheckFiles(CommandLine.Parse(new[] { "--screenshot", shot })));
+
+        Assert.StartsWith("--screenshot: ", error.Message);
+        Assert.Contains(message, error.Message);
+        Assert.Equal("a file", File.ReadAllText(inTheWay));
     }
 }

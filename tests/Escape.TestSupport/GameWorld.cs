@@ -45,15 +45,13 @@ public sealed class GameWorld : IDisposable
 
     public string SavePath => Path.Combine(DataDir, "gamedata.json");
 
-    /// <summary>A save manager created with these settings, as the title scene authors them.</summary>
+    /// <summary>A save manager created with save settings made in code, as the title scene's asset holds them.</summary>
     public DataPersistenceManager AddSaveManager(string fileName = "gamedata.json", bool useEncryption = false, string scrambleKey = "kagi")
     {
         var o = World.CreateObject("DataPersistenceManager");
         o.SetActive(false);
         var manager = o.AddComponent<DataPersistenceManager>();
-        manager.fileName = fileName;
-        manager.useEncryption = useEncryption;
-        manager.scrambleKey = scrambleKey;
+        manager.saveSettings = new SaveSettings { fileName = fileName, useEncryption = useEncryption, scrambleKey = scrambleKey };
         o.SetActive(true);
         return manager;
     }
@@ -113,6 +111,7 @@ public sealed class GameWorld : IDisposable
     private World NewWorld()
     {
         var world = new World(ContentRoot);
+        world.Localization.KeepLanguageIn(DataDir);
         world.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
         TestWorld.RegisterTestComponents(world);
         return world;

@@ -11,9 +11,9 @@ Directory.CreateDirectory(folder);
 foreach (var recipe in SoundRecipes.All)
 {
     var path = Path.Combine(folder, recipe.FileName);
-    var samples = recipe.Make(SoundRecipes.SampleRate);
-    WaveWriter.WriteMono16(path, samples, SoundRecipes.SampleRate);
-    Console.WriteLine($"{path}: {samples.Length} samples, {samples.Length / (double)SoundRecipes.SampleRate:0.000} s");
+    var samples = recipe.Make(recipe.SampleRate);
+    WaveWriter.WriteMono16(path, samples, recipe.SampleRate);
+    Console.WriteLine($"{path}: {samples.Length} samples at {recipe.SampleRate} Hz, {samples.Length / (double)recipe.SampleRate:0.000} s");
 }
 return 0;
 

@@ -3,11 +3,14 @@ namespace Escape.Tools.SoundGen;
 /// <summary>The game's sounds. Add a recipe here to add a sound; every run rewrites them all, byte for byte the same.</summary>
 public static class SoundRecipes
 {
-    public const int SampleRate = 44100;
+    /// <summary>Effects and loops; the title's click keeps its finer rate.</summary>
+    public const int GameRate = 22050;
 
     public static IReadOnlyList<SoundRecipe> All { get; } =
     [
-        new("click.wav", Click),
+        new("click.wav", 44100, Click),
+        .. EffectRecipes.All,
+        .. MusicRecipes.All,
     ];
 
     /// <summary>A short, dry tick for buttons: a bright ping over a soft body, with a tiny noise transient.</summary>

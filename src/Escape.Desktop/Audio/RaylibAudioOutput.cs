@@ -9,6 +9,7 @@ namespace Escape.Desktop.Audio;
 /// Sound through Raylib's audio device. Clips that start at their beginning and do not loop (effects) play as
 /// aliases of one sound loaded per file, so they overlap freely; looping clips and clips started part-way (music)
 /// stream, since only streams can seek. Create only when <see cref="Raylib.IsAudioDeviceReady"/> holds.
+/// While <see cref="Paused"/> every voice holds where it is and still counts as sounding.
 /// </summary>
 internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 {
@@ -19,6 +20,8 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     private int nextId;
 
     public RaylibAudioOutput(AssetCatalog assets) => this.assets = assets;
+
+    public bool Paused { get; private set; }
 
     public int Play(AudioClip clip, float volume, bool muted, bool loop, float startTime)
     {
@@ -35,6 +38,10 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
             voice.Muted = muted;
             voice.ApplyVolume();
             voice.Start(startTime);
+            if (Paused)
+            {
+                voice.Pause();
+            }
             voices[id] = voice;
         }
         return id;
@@ -66,11 +73,36 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         }
     }
 
-    public bool IsSounding(int voice) => voices.TryGetValue(voice, out var v) && v.IsPlaying;
+    public bool IsSounding(int voice) => voices.TryGetValue(voice, out var v) && (Paused || v.IsPlaying);
+
+    /// <summary>Holds every voice where it is (the window is minimised), or lets them all go on.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (paused == Paused)
+        {
+            return;
+        }
+        Paused = paused;
+        foreach (var v in voices.Values)
+        {
+            if (paused)
+            {
+                v.Pause();
+            }
+            else
+            {
+                v.Resume();
+            }
+        }
+    }
 
     /// <summary>Once a frame: feeds the streams and lets go of voices that have ended.</summary>
     public void Update()
     {
+        if (Paused)
+        {
+            return;
+        }
         ended.Clear();
         foreach (var (id, v) in voices)
         {

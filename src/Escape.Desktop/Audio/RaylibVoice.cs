@@ -54,6 +54,30 @@ internal sealed class RaylibVoice
         }
     }
 
+    public void Pause()
+    {
+        if (IsStream)
+        {
+            Raylib.PauseMusicStream(music);
+        }
+        else
+        {
+            Raylib.PauseSound(alias);
+        }
+    }
+
+    public void Resume()
+    {
+        if (IsStream)
+        {
+            Raylib.ResumeMusicStream(music);
+        }
+        else
+        {
+            Raylib.ResumeSound(alias);
+        }
+    }
+
     public void Feed()
     {
         if (IsStream)

@@ -1,16 +1,23 @@
 using System.Text.Json;
+using Escape.Engine.Assets;
+using Escape.Engine.Localization;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
+using Escape.Engine.Storage;
 
 namespace Escape.Desktop.Content;
 
 /// <summary>
-/// The --check-content run: every scene, and every stage file no scene includes, goes through the scene
-/// loader; each problem is printed with its file, object and field.
+/// The --check-content run: the term tables, the settings assets, every scene, and every stage or prefab file no
+/// other file includes, each read with every problem collected (an asset stops at its first); then the game's own
+/// checks. Each problem is printed as an error or a
+/// warning with its file, object and field. The run fails when there is an error; warnings alone pass.
 /// </summary>
 internal static class ContentCheck
 {
-    public static int Run(string contentRoot, Func<string, World> createWorld, TextWriter output)
+    private static readonly JsonDocumentOptions JsonOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    public static int Run(string contentRoot, Func<string, World> createWorld, Action<ContentChecks>? registerChecks, TextWriter output)
     {
         var scenes = Files(contentRoot, "scenes", "*.scene.json");
         if (scenes.Count == 0)
@@ -18,84 +25,149 @@ internal static class ContentCheck
             output.WriteLine($"content check: no scenes in {Path.Combine(contentRoot, "scenes")}");
             return 1;
         }
-        var problems = 0;
-        var included = new HashSet<string>(StringComparer.Ordinal);
+        var report = new ContentReport();
+        var checks = new ContentChecks();
+        registerChecks?.Invoke(checks);
+
+        var tables = Files(contentRoot, LocalizationManager.TablesFolder, "*.csv");
+        var terms = ReadTerms(contentRoot, tables, report);
+        var sceneNames = scenes.Select(s => Path.GetFileName(s)[..^".scene.json".Length]).ToList();
+        var facts = checks.Facts.With(sceneNames, terms);
+
+        var assets = Files(contentRoot, "settings", "*.asset.json");
+        foreach (var asset in assets)
+        {
+            CheckAsset(contentRoot, asset, createWorld, report);
+        }
+
+        var stages = Files(contentRoot, "stages", "*.prefab.json");
+        var prefabs = Files(contentRoot, "prefabs", "*.prefab.json");
+        var named = NamedByIncludes(contentRoot, scenes.Concat(stages).Concat(prefabs));
+        var checkedFiles = new HashSet<string>(StringComparer.Ordinal);
         foreach (var scene in scenes)
         {
-            problems += CheckOne(contentRoot, scene, createWorld, output);
-            CollectIncludes(contentRoot, scene, included);
+            CheckOne(contentRoot, scene, createWorld, report, facts, checks, checkedFiles);
         }
-        var stages = Files(contentRoot, "stages", "*.prefab.json");
-        var standalone = stages.Where(s => !included.Contains(Path.GetFullPath(s))).ToList();
-        foreach (var stage in standalone)
+        var standalone = stages.Concat(prefabs).ToList();
+        // Files no other file names first; then any left over (a cycle of includes), so every file is read once.
+        foreach (var file in standalone.Where(f => !named.Contains(Relative(contentRoot, f))).Concat(standalone))
         {
-            problems += CheckStage(contentRoot, stage, createWorld, output);
+            if (!checkedFiles.Contains(Relative(contentRoot, file)))
+            {
+                CheckOne(contentRoot, file, createWorld, report, facts, checks, checkedFiles);
+            }
         }
-        var summary = $"{scenes.Count} scene(s), {stages.Count} stage file(s)";
-        if (problems == 0)
+        checks.RunGameChecks(report, facts);
+
+        foreach (var problem in report.Problems)
+        {
+            output.WriteLine(problem.ToString());
+        }
+        var summary = $"{scenes.Count} scene(s), {stages.Count} stage file(s), {prefabs.Count} prefab file(s), {assets.Count} settings asset(s), {tables.Count} term table(s)";
+        if (report.Problems.Count == 0)
         {
             output.WriteLine($"content check: {summary}: no problems");
-            return 0;
         }
-        output.WriteLine($"content check: {summary}: {problems} problem(s)");
-        return 1;
+        else
+        {
+            output.WriteLine($"content check: {summary}: {report.ErrorCount} error(s), {report.WarningCount} warning(s)");
+        }
+        return report.ErrorCount > 0 ? 1 : 0;
     }
 
     private static List<string> Files(string contentRoot, string folder, string pattern)
     {
         var dir = Path.Combine(contentRoot, folder);
         return Directory.Exists(dir)
-            ? Directory.GetFiles(dir, pattern).OrderBy(f => f, StringComparer.Ordinal).ToList()
+            ? Directory.GetFiles(dir, pattern, SearchOption.AllDirectories).OrderBy(f => f, StringComparer.Ordinal).ToList()
             : new List<string>();
     }
 
-    private static int CheckOne(string contentRoot, string file, Func<string, World> createWorld, TextWriter output)
+    private static void CheckOne(string contentRoot, string file, Func<string, World> createWorld, ContentReport report,
+        ContentFacts facts, ContentChecks checks, HashSet<string> checkedFiles)
+    {
+        checkedFiles.Add(Relative(contentRoot, file));
+        InWorldOfItsOwn(contentRoot, file, createWorld, report, world => checkedFiles.UnionWith(SceneFile.Check(world, file, report, facts, checks)));
+    }
+
+    private static void CheckAsset(string contentRoot, string file, Func<string, World> createWorld, ContentReport report) =>
+        InWorldOfItsOwn(contentRoot, file, createWorld, report, world => world.Assets.LoadAsset(Relative(contentRoot, file)));
+
+    /// <summary>Each file is read in a fresh world, so nothing one file loads or breaks reaches the next.</summary>
+    private static void InWorldOfItsOwn(string contentRoot, string file, Func<string, World> createWorld, ContentReport report, Action<World> check)
     {
         try
         {
             var world = createWorld(contentRoot);
-            world.Run(() => SceneFile.Check(world, file));
-            return 0;
+            world.Run(() => check(world));
         }
         catch (ContentException error)
         {
-            output.WriteLine($"content problem: {error.Message}");
+            report.Add(error);
         }
         catch (Exception error)
         {
-            output.WriteLine($"content problem: {Relative(contentRoot, file)}: {error.GetType().Name}: {error.Message}");
-        }
-        return 1;
-    }
-
-    /// <summary>A stage file holds one object; it is checked inside a scene of its own that includes it.</summary>
-    private static int CheckStage(string contentRoot, string stage, Func<string, World> createWorld, TextWriter output)
-    {
-        var wrapperFolder = Directory.CreateTempSubdirectory("escape-check-");
-        try
-        {
-            var wrapper = Path.Combine(wrapperFolder.FullName, Path.GetFileName(stage).Replace(".prefab.json", ".scene.json", StringComparison.Ordinal));
-            var include = JsonSerializer.Serialize(new { objects = new[] { new { prefab = Relative(contentRoot, stage) } } });
-            File.WriteAllText(wrapper, include);
-            return CheckOne(contentRoot, wrapper, createWorld, output);
-        }
-        finally
-        {
-            wrapperFolder.Delete(recursive: true);
+            report.Error(Relative(contentRoot, file), null, null, $"the check failed: {error.GetType().Name}: {error.Message}");
         }
     }
 
-    /// <summary>Every prefab file a scene names, at any depth, as absolute paths.</summary>
-    private static void CollectIncludes(string contentRoot, string scene, HashSet<string> included)
+    /// <summary>
+    /// Every table, every problem in each; a term in two tables is an error too (the game refuses the second).
+    /// Returns every term found, for the texts that bind them.
+    /// </summary>
+    private static HashSet<string> ReadTerms(string contentRoot, List<string> tables, ContentReport report)
     {
-        try
+        var terms = new Dictionary<string, TermData>(StringComparer.Ordinal);
+        var codes = new Dictionary<string, (string Code, string Source)>(StringComparer.Ordinal);
+        if (tables.Count == 0)
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(scene), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            Walk(doc.RootElement);
+            report.Warning(LocalizationManager.TablesFolder, null, null, "there are no term tables; every text bound to a term stays as authored");
         }
-        catch (JsonException)
+        foreach (var path in tables)
         {
+            var source = Relative(contentRoot, path);
+            var table = TermTable.Check(TextFile.Read(path), source, report);
+            if (table is null)
+            {
+                continue;
+            }
+            foreach (var language in table.Languages.Where(l => l.Code.Length > 0))
+            {
+                if (codes.TryGetValue(language.Name, out var known) && known.Code != language.Code)
+                {
+                    report.Error(source, null, null, $"the language \"{language.Name}\" has the code \"{language.Code}\" here but \"{known.Code}\" in {known.Source}");
+                }
+                codes.TryAdd(language.Name, (language.Code, source));
+            }
+            foreach (var row in table.Terms)
+            {
+                if (terms.TryGetValue(row.Term, out var earlier))
+                {
+                    report.Error(source, null, null, $"line {row.Line}: the term \"{row.Term}\" is already in {earlier.Source} on line {earlier.Line}");
+                    continue;
+                }
+                terms[row.Term] = row;
+            }
         }
+        return terms.Keys.ToHashSet(StringComparer.Ordinal);
+    }
+
+    /// <summary>The content paths every file's includes name, at any depth of its JSON.</summary>
+    private static HashSet<string> NamedByIncludes(string contentRoot, IEnumerable<string> files)
+    {
+        var named = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var file in files)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllText(file), JsonOptions);
+                Walk(doc.RootElement);
+            }
+            catch (JsonException)
+            {
+            }
+        }
+        return named;
 
         void Walk(JsonElement e)
         {
@@ -104,9 +176,10 @@ internal static class ContentCheck
                 case JsonValueKind.Object:
                     foreach (var p in e.EnumerateObject())
                     {
-                        if (p.Name == "prefab" && p.Value.ValueKind == JsonValueKind.String)
+                        if (p.Name == "prefab" && p.Value.ValueKind == JsonValueKind.String
+                            && ContentPath.TryResolve(contentRoot, p.Value.GetString()!, out var full, out _))
                         {
-                            included.Add(Path.GetFullPath(Path.Combine(contentRoot, p.Value.GetString()!)));
+                            named.Add(Relative(contentRoot, full));
                         }
                         Walk(p.Value);
                     }

@@ -111,6 +111,7 @@ internal sealed class DrawListRenderer
         }
         var tint = ToRaylib(item.Color, item.Opacity);
         var visibleEnd = Math.Clamp(item.VisibleCharacters, 0, text.Length);
+        font.BeginText();
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -122,6 +123,7 @@ internal sealed class DrawListRenderer
             var topLeft = item.ScreenRect.Min + new Vector2(line.X, line.Y) * item.TextScale;
             Raylib.DrawTextPro(font.Font, text[line.Start..end], item.Pivot, item.Pivot - topLeft, -item.Rotation, item.FontSize, 0f, tint);
         }
+        font.EndText();
     }
 
     private void DrawButton(in DrawItem item)
@@ -136,7 +138,9 @@ internal sealed class DrawListRenderer
         }
         var size = Raylib.MeasureTextEx(font.Font, item.Text, item.FontSize, 0f);
         var at = new Vector2(box.X + (box.Width - size.X) / 2f, box.Y + (box.Height - size.Y) / 2f);
+        font.BeginText();
         Raylib.DrawTextEx(font.Font, item.Text, at, item.FontSize, 0f, ButtonEdge);
+        font.EndText();
     }
 
     private static RaylibColor ToRaylib(EngineColor c, float alpha) =>

@@ -17,7 +17,7 @@ internal sealed class FontAtlasCache
 {
     private const int MaxGlyphs = 100_000;
     private const int MaxAtlasSide = 16_384;
-    private static readonly byte[] Magic = "ESCFONT1"u8.ToArray();
+    private static readonly byte[] Magic = "ESCFONT2"u8.ToArray();
 
     private readonly string folder;
 

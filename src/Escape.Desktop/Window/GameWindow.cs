@@ -3,9 +3,11 @@ using System.Numerics;
 using Escape.Desktop.Audio;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
+using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
+using Escape.Game;
 using Raylib_cs;
 
 namespace Escape.Desktop.Window;
@@ -28,6 +30,7 @@ internal sealed class GameWindow
     private readonly string contentRoot;
     private readonly MouseAndKeys mouseAndKeys = new();
     private readonly ApplicationNotifications notifications = new();
+    private readonly List<string> captures = new();
     private RenderTexture2D target;
     private ViewportRect viewport;
 
@@ -39,13 +42,13 @@ internal sealed class GameWindow
 
     public int Run()
     {
-        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
+        // The worker starts in the folder the whole run keeps, never while the working directory changes.
         using var workingDirectory = new ThrowawayWorkingDirectory();
+        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        // The worker opens the log file first; nothing on this thread logs before it is done.
         var prepared = preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
@@ -64,10 +67,7 @@ internal sealed class GameWindow
         try
         {
             audio = OpenAudio(world);
-            if (audio is not null)
-            {
-                world.Audio = audio;
-            }
+            world.Audio = audio is null ? new SilentAudioOutput(world.Time) : audio;
             font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
@@ -89,9 +89,14 @@ internal sealed class GameWindow
                 Log.Error($"The first scene cannot be loaded: {error.Message}");
                 return 1;
             }
-            RunFrames(world, renderer, audio, quit);
-            world.NotifyQuit();
-            WriteScreenshot();
+            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, audio, quit), world.NotifyQuit);
+            failed |= !WriteScreenshot();
+            if (DataPersistenceManager.I is { LastSaveFailed: true })
+            {
+                Log.Error("The quit save failed (above): this session's progress is not on disk.");
+                failed = true;
+            }
+            return failed ? 1 : 0;
         }
         finally
         {
@@ -109,7 +114,6 @@ internal sealed class GameWindow
             }
             Raylib.CloseWindow();
         }
-        return 0;
     }
 
     private static RaylibAudioOutput? OpenAudio(World world)
@@ -130,6 +134,7 @@ internal sealed class GameWindow
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
             notifications.Update(world, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            audio?.SetPaused(notifications.Paused);
             if (notifications.Paused)
             {
                 Raylib.BeginDrawing();
@@ -146,6 +151,7 @@ internal sealed class GameWindow
             Raylib.BeginTextureMode(target);
             renderer.Draw(world.DrawList);
             Raylib.EndTextureMode();
+            WriteCaptures(world);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -205,11 +211,31 @@ internal sealed class GameWindow
         };
     }
 
-    private void WriteScreenshot()
+    /// <summary>False when a screenshot was asked for and not written.</summary>
+    private bool WriteScreenshot() => options.ScreenshotFile is not { } file || WriteFrame(file);
+
+    /// <summary>The game's requests for the frame just drawn.</summary>
+    private void WriteCaptures(World world)
     {
-        if (options.ScreenshotFile is not { } file || target.Id == 0)
+        if (world.DrawList.Captures.Pending.Count == 0)
         {
             return;
+        }
+        captures.Clear();
+        world.DrawList.Captures.TakePending(captures);
+        foreach (var file in captures)
+        {
+            WriteFrame(file);
+        }
+    }
+
+    /// <summary>Writes the last frame drawn, at the viewport's size, as a PNG file; false (logged) when it could not.</summary>
+    private bool WriteFrame(string file)
+    {
+        if (target.Id == 0)
+        {
+            Log.Error($"The screenshot could not be written to {file}: no frame was drawn");
+            return false;
         }
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
@@ -221,14 +247,14 @@ internal sealed class GameWindow
             {
                 Directory.CreateDirectory(folder);
             }
-            if (Raylib.ExportImage(image, file))
-            {
-                Log.Info($"Screenshot written to {file}");
-            }
-            else
-            {
-                Log.Error($"The screenshot could not be written to {file}");
-            }
+            PngExport.Write(image, file);
+            Log.Info($"Screenshot written to {file}");
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot could not be written to {file}: {error.Message}");
+            return false;
         }
         finally
         {

@@ -6,18 +6,26 @@ using Escape.Engine.Scenes;
 namespace Escape.Engine.Assets;
 
 /// <summary>
-/// Pictures and sounds of the content folder, each read once per run and then shared. Paths are content paths
-/// ("art/door.svg", "sounds/click.wav"; see <see cref="ContentPath"/>). Pictures are SVG or PNG, sounds WAV or
-/// Ogg Vorbis. A file that is missing, refused or unreadable raises a <see cref="ContentException"/> naming it and
-/// the object that asked for it. Pictures can also be made at run time from a PNG or JPEG file's bytes.
+/// Pictures, sounds and settings assets of the content folder, each read once per run and then shared. Paths are
+/// content paths ("art/door.svg", "sounds/click.wav", "settings/SaveSettings.asset.json"; see <see cref="ContentPath"/>).
+/// Pictures are SVG or PNG, sounds WAV or Ogg Vorbis, settings assets <see cref="SettingsAsset"/> records. A file that
+/// is missing, refused or unreadable raises a <see cref="ContentException"/> naming it and the object that asked for
+/// it; a problem inside a settings asset names the asset's file and field. Pictures can also be made at run time
+/// from a PNG or JPEG file's bytes.
 /// </summary>
 public sealed class AssetCatalog
 {
     private static readonly string[] PictureKinds = [".svg", ".png"];
     private static readonly string[] SoundKinds = [".wav", ".ogg"];
+    private static readonly string[] SettingsKinds = [SettingsAssetFile.Suffix];
 
     private readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SettingsAsset> settings = new(StringComparer.Ordinal);
+    private readonly List<SettingsAsset> settingsInLoadOrder = new();
+    private readonly HashSet<string> settingsBeingRead = new(StringComparer.Ordinal);
+    private FieldConverters? converters;
+    private ComponentTypeRegistry? types;
 
     public AssetCatalog(string? contentRoot) => ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
 
@@ -66,22 +74,40 @@ public sealed class AssetCatalog
     public AudioClip LoadClip(string path, string? requester = null) =>
         TryLoadClip(path, out var clip, out var problem) ? clip : throw new ContentException(path, requester, null, problem);
 
+    /// <summary>The settings asset at a content path, which must hold a <typeparamref name="T"/>.</summary>
+    public T LoadAsset<T>(string path, string? requester = null) where T : SettingsAsset =>
+        (T)LoadAsset(path, typeof(T), requester);
+
+    /// <summary>The settings asset at a content path, of any type (the content check reads every one).</summary>
+    public SettingsAsset LoadAsset(string path, string? requester = null) => LoadAsset(path, typeof(SettingsAsset), requester);
+
+    /// <summary>Every settings asset read so far, in the order each finished loading (one named by another comes first).</summary>
+    public IReadOnlyList<SettingsAsset> LoadedAssets => settingsInLoadOrder;
+
     /// <summary>The file on disk of a content path (the host reads pictures and sounds from there).</summary>
     public string FullPath(string path) =>
         ContentPath.TryResolve(ContentRoot ?? throw NoFolder(), path, out var full, out var problem)
             ? full
             : throw new ContentException(path, null, null, problem);
 
-    /// <summary>Lets scene files write a <see cref="Sprite"/> or an <see cref="AudioClip"/> field as a content path.</summary>
-    public void RegisterConverters(FieldConverters converters)
+    /// <summary>
+    /// Lets scene files and settings assets write a <see cref="Sprite"/>, an <see cref="AudioClip"/> or a
+    /// <see cref="SettingsAsset"/> field as a content path; asset files name their type among <paramref name="types"/>.
+    /// </summary>
+    public void RegisterConverters(FieldConverters converters, ComponentTypeRegistry types)
     {
-        converters.Add(typeof(Sprite), (json, context) => Convert<Sprite>(json, context, "picture", TryLoadSprite));
-        converters.Add(typeof(AudioClip), (json, context) => Convert<AudioClip>(json, context, "sound", TryLoadClip));
+        this.converters = converters;
+        this.types = types;
+        converters.Add(typeof(Sprite), (json, context) => Convert<Sprite>(json, context, "picture", "art/door.svg", TryLoadSprite));
+        converters.Add(typeof(AudioClip), (json, context) => Convert<AudioClip>(json, context, "sound", "sounds/click.wav", TryLoadClip));
+        converters.AddFamily(typeof(SettingsAsset), type => (json, context) =>
+            Convert(json, context, "settings asset", "settings/SaveSettings.asset.json",
+                (string path, out SettingsAsset asset, out string problem) => TryLoadAsset(path, type, out asset, out problem)));
     }
 
     private delegate bool Loader<T>(string path, out T value, out string problem);
 
-    private static object? Convert<T>(JsonElement json, BindContext context, string kind, Loader<T> load)
+    private static object? Convert<T>(JsonElement json, BindContext context, string kind, string example, Loader<T> load)
     {
         if (json.ValueKind == JsonValueKind.Null)
         {
@@ -89,7 +115,7 @@ public sealed class AssetCatalog
         }
         if (json.ValueKind != JsonValueKind.String)
         {
-            throw context.Error($"expected the content path of a {kind} (\"art/door.svg\"), found {json.ValueKind.ToString().ToLowerInvariant()}");
+            throw context.Error($"expected the content path of a {kind} (\"{example}\"), found {json.ValueKind.ToString().ToLowerInvariant()}");
         }
         var path = json.GetString()!;
         return load(path, out var value, out var problem) ? value : throw context.Error($"the {kind} \"{path}\" cannot be loaded: {problem}");
@@ -112,6 +138,49 @@ public sealed class AssetCatalog
         TryLoad(clips, path, SoundKinds, "sound", full =>
             new AudioClip(Path.GetFileNameWithoutExtension(path), ClipFile.ReadLength(full), path), out clip, out problem);
 
+    private SettingsAsset LoadAsset(string path, Type expected, string? requester) =>
+        TryLoadAsset(path, expected, out var asset, out var problem) ? asset : throw new ContentException(path, requester, null, problem);
+
+    /// <summary>A problem of the path or of the asset's type is returned; one inside the file is thrown, naming the file and field.</summary>
+    private bool TryLoadAsset(string path, Type expected, out SettingsAsset asset, out string problem)
+    {
+        if (!settings.ContainsKey(path) && settingsBeingRead.Contains(path))
+        {
+            asset = null!;
+            problem = "it names itself through the assets it names";
+            return false;
+        }
+        if (!TryLoad(settings, path, SettingsKinds, "settings asset", ReadAsset, out asset, out problem))
+        {
+            return false;
+        }
+        if (!expected.IsInstanceOfType(asset))
+        {
+            problem = $"it holds a {asset.GetType().Name}, not a {expected.Name}";
+            return false;
+        }
+        return true;
+
+        SettingsAsset ReadAsset(string full)
+        {
+            if (converters is null || types is null)
+            {
+                throw new InvalidOperationException("Settings assets need the scene converters and types; call RegisterConverters first.");
+            }
+            settingsBeingRead.Add(path);
+            try
+            {
+                var read = SettingsAssetFile.Read(path, full, types, converters);
+                settingsInLoadOrder.Add(read);
+                return read;
+            }
+            finally
+            {
+                settingsBeingRead.Remove(path);
+            }
+        }
+    }
+
     private bool TryLoad<T>(Dictionary<string, T> cache, string path, string[] kinds, string kind, Func<string, T> read, out T value, out string problem)
         where T : class
     {
@@ -131,7 +200,7 @@ public sealed class AssetCatalog
         {
             return false;
         }
-        if (!kinds.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase))
+        if (!kinds.Any(k => path.EndsWith(k, StringComparison.OrdinalIgnoreCase)))
         {
             problem = $"a {kind} must be a {string.Join(" or ", kinds)} file";
             return false;

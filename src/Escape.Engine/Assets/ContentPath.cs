@@ -2,7 +2,8 @@ namespace Escape.Engine.Assets;
 
 /// <summary>
 /// Paths of content files as scenes write them: relative to the content folder, with "/" between names. Absolute
-/// paths, backslashes, and "." or ".." parts are refused, so no authored path reaches a file outside the folder.
+/// paths, backslashes, and "." or ".." parts are refused, wherever they lead, so no authored path reaches a file
+/// outside the folder and each file has exactly one content path (a cache keyed by path loads it once).
 /// </summary>
 public static class ContentPath
 {
@@ -47,9 +48,13 @@ public static class ContentPath
         }
         foreach (var part in path.Split('/'))
         {
-            if (part.Length == 0 || part == "." || part == "..")
+            if (part is "." or "..")
             {
-                return part == ".." ? "the path leaves the content folder" : "the path has an empty or '.' part";
+                return $"the path has a '{part}' part; write it from the content folder down, one folder name at a time (\"art/door.svg\")";
+            }
+            if (part.Length == 0)
+            {
+                return "the path has an empty part (\"//\" or a '/' at an end)";
             }
         }
         return null;

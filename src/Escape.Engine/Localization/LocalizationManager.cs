@@ -8,8 +8,9 @@ namespace Escape.Engine.Localization;
 /// <summary>
 /// The term tables and the current language. Tables are the files <c>content/localization/*.csv</c>, read in
 /// file-name order and merged by language name; they load on the first lookup, or when asked with
-/// <see cref="LoadTables"/>. The current language starts as the first enabled one. Lookups compare the whole term,
-/// case-sensitively.
+/// <see cref="LoadTables"/>. The current language starts as the first enabled one, or as the one kept from an
+/// earlier run once the host has named the folder to keep it in (<see cref="KeepLanguageIn"/>). Lookups compare
+/// the whole term, case-sensitively.
 /// </summary>
 public sealed class LocalizationManager
 {
@@ -20,8 +21,11 @@ public sealed class LocalizationManager
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
     private List<Language> languages = new();
     private Dictionary<string, TermData> terms = new(StringComparer.Ordinal);
+    private Dictionary<string, string> termOfText = new(ReferenceEqualityComparer.Instance);
     private Language? current;
     private bool loadTried;
+    private string? settingsFile;
+    private string? keptLanguage;
 
     public LocalizationManager(string? contentRoot = null) => this.contentRoot = contentRoot;
 
@@ -78,6 +82,21 @@ public sealed class LocalizationManager
         }
     }
 
+    /// <summary>
+    /// Keeps the chosen language in a settings file of its own in the folder (the per-user data folder) from now
+    /// on, and starts in the language kept there if the tables have it enabled.
+    /// </summary>
+    public void KeepLanguageIn(string folder)
+    {
+        settingsFile = Path.Combine(folder, LanguageSetting.FileName);
+        keptLanguage = LanguageSetting.Read(settingsFile);
+        if (IsLoaded && keptLanguage is not null && languages.FirstOrDefault(l => l.Name == keptLanguage && l.Enabled) is { } kept && kept != current)
+        {
+            current = kept;
+            RaiseChanged();
+        }
+    }
+
     /// <summary>Switches to an enabled language by name; an unknown or disabled name leaves the language as it is.</summary>
     public bool SetLanguage(string name)
     {
@@ -91,6 +110,11 @@ public sealed class LocalizationManager
         if (language != current)
         {
             current = language;
+            if (settingsFile is not null)
+            {
+                keptLanguage = language.Name;
+                LanguageSetting.Write(settingsFile, language.Name);
+            }
             RaiseChanged();
         }
         return true;
@@ -150,6 +174,12 @@ public sealed class LocalizationManager
 
     /// <summary>The text of a term in a language column (counting from 0 after the term column), whatever the current language.</summary>
     public string? GetTranslation(string term, int languageIndex) => GetTermData(term)?.GetTranslation(languageIndex);
+
+    /// <summary>
+    /// The term whose translation this very string is (a text set from <see cref="GetTranslation(string)"/>), in
+    /// any language of the loaded tables; none for any other string, even one with the same characters.
+    /// </summary>
+    public string? TermOfText(string? text) => text is not null && termOfText.TryGetValue(text, out var term) ? term : null;
 
     /// <summary>Logs, once per term and language, that a binding found nothing to show.</summary>
     internal void ReportMissing(string term, string requester)
@@ -232,19 +262,26 @@ public sealed class LocalizationManager
         }
 
         var mergedTerms = new Dictionary<string, TermData>(StringComparer.Ordinal);
+        var byText = new Dictionary<string, string>(ReferenceEqualityComparer.Instance);
         foreach (var (row, columns) in rows)
         {
             var texts = Enumerable.Repeat("", merged.Count).ToArray();
             for (var k = 0; k < columns.Length; k++)
             {
                 texts[columns[k]] = row.Translations[k];
+                if (row.Translations[k].Length > 0)
+                {
+                    byText.TryAdd(row.Translations[k], row.Term);
+                }
             }
             mergedTerms[row.Term] = new TermData(row.Term, texts, row.Source, row.Line);
         }
 
-        var keep = current is null ? null : merged.FirstOrDefault(l => l.Name == current.Name && l.Enabled);
+        var wanted = current?.Name ?? keptLanguage;
+        var keep = wanted is null ? null : merged.FirstOrDefault(l => l.Name == wanted && l.Enabled);
         languages = merged;
         terms = mergedTerms;
+        termOfText = byText;
         current = keep ?? merged.FirstOrDefault(l => l.Enabled);
         IsLoaded = true;
         reportedMissing.Clear();

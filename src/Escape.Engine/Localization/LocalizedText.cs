@@ -1,5 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.Localization;
 
@@ -8,7 +9,7 @@ namespace Escape.Engine.Localization;
 /// enabled it shows the term's translation in the current language, from <c>OnEnable</c> on and again at every
 /// language change. A term the tables lack, or whose cell is empty, leaves the text as it was.
 /// </summary>
-public class LocalizedText : Component
+public class LocalizedText : Component, ICheckedContent
 {
     public string term = "";
 
@@ -66,6 +67,15 @@ public class LocalizedText : Component
         {
             listening.LanguageChanged -= Refresh;
             listening = null;
+        }
+    }
+
+    /// <summary>In the content check only (the tables are read then): the term is in a table.</summary>
+    public void CheckContent(ContentCheckContext context)
+    {
+        if (context.Facts.Terms is { } terms && term.Length > 0 && !terms.Contains(term))
+        {
+            context.Error(nameof(term), $"the term \"{term}\" is in no term table");
         }
     }
 }

@@ -41,17 +41,45 @@ public sealed partial class TermTable
     /// <summary>The rows, with texts in this file's column order.</summary>
     public IReadOnlyList<TermData> Terms { get; }
 
-    public static TermTable Parse(string text, string source)
+    public static TermTable Parse(string text, string source) => Read(text, source, report: null)!;
+
+    /// <summary>
+    /// The content check's reading: every bad row is reported and left out, and a term with an empty cell is a
+    /// warning (an empty cell can be deliberate). None when the file cannot be read as a table at all.
+    /// </summary>
+    public static TermTable? Check(string text, string source, ContentReport report) => Read(text, source, report);
+
+    private static TermTable? Read(string text, string source, ContentReport? report)
     {
-        var records = CsvReader.Parse(text, source).Where(r => r.Cells.Any(c => c.Length > 0)).ToList();
+        void Fail(string problem)
+        {
+            if (report is null)
+            {
+                throw new ContentException(source, null, null, problem);
+            }
+            report.Error(source, null, null, problem);
+        }
+
+        List<(int Line, List<string> Cells)> records;
+        try
+        {
+            records = CsvReader.Parse(text, source).Where(r => r.Cells.Any(c => c.Length > 0)).ToList();
+        }
+        catch (ContentException error) when (report is not null)
+        {
+            report.Add(error);
+            return null;
+        }
         if (records.Count == 0)
         {
-            throw new ContentException(source, null, null, "the table is empty; its first row must be \"Term\" followed by the language names");
+            Fail("the table is empty; its first row must be \"Term\" followed by the language names");
+            return null;
         }
         var (headerLine, header) = records[0];
         if (!string.Equals(header[0].Trim(), "Term", StringComparison.OrdinalIgnoreCase))
         {
-            throw new ContentException(source, null, null, $"line {headerLine}: the first column must be \"Term\", found \"{header[0]}\"");
+            Fail($"line {headerLine}: the first column must be \"Term\", found \"{header[0]}\"");
+            return null;
         }
         // Spreadsheets often export empty columns after the last one in use.
         var width = header.Count;
@@ -61,15 +89,26 @@ public sealed partial class TermTable
         }
         if (width < 2)
         {
-            throw new ContentException(source, null, null, $"line {headerLine}: the header names no language");
+            Fail($"line {headerLine}: the header names no language");
+            return null;
         }
         var languages = new List<Language>();
         for (var column = 1; column < width; column++)
         {
-            var language = ParseLanguage(header[column], column - 1, source, headerLine);
+            Language language;
+            try
+            {
+                language = ParseLanguage(header[column], column - 1, source, headerLine);
+            }
+            catch (ContentException error) when (report is not null)
+            {
+                report.Add(error);
+                return null;
+            }
             if (languages.Any(l => l.Name == language.Name))
             {
-                throw new ContentException(source, null, null, $"line {headerLine}: the language \"{language.Name}\" has two columns");
+                Fail($"line {headerLine}: the language \"{language.Name}\" has two columns");
+                return null;
             }
             languages.Add(language);
         }
@@ -81,24 +120,29 @@ public sealed partial class TermTable
             var term = cells[0].Trim();
             if (term.Length == 0)
             {
-                throw new ContentException(source, null, null, $"line {line}: the row has texts but no term");
+                Fail($"line {line}: the row has texts but no term");
+                continue;
             }
             if (seen.TryGetValue(term, out var first))
             {
-                throw new ContentException(source, null, null, $"line {line}: the term \"{term}\" is already on line {first}");
+                Fail($"line {line}: the term \"{term}\" is already on line {first}");
+                continue;
             }
-            for (var extra = width; extra < cells.Count; extra++)
+            var extra = Enumerable.Range(width, Math.Max(0, cells.Count - width)).FirstOrDefault(k => cells[k].Length > 0, -1);
+            if (extra >= 0)
             {
-                if (cells[extra].Length > 0)
-                {
-                    throw new ContentException(source, null, null, $"line {line}: the term \"{term}\" has a text in column {extra + 1}, which has no language");
-                }
+                Fail($"line {line}: the term \"{term}\" has a text in column {extra + 1}, which has no language");
+                continue;
             }
             seen[term] = line;
             var texts = new string[languages.Count];
             for (var k = 0; k < texts.Length; k++)
             {
                 texts[k] = k + 1 < cells.Count ? cells[k + 1] : "";
+                if (texts[k].Length == 0)
+                {
+                    report?.Warning(source, null, null, $"line {line}: the term \"{term}\" has no {languages[k].Name} text");
+                }
             }
             terms.Add(new TermData(term, texts, source, line));
         }

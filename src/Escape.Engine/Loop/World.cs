@@ -43,7 +43,7 @@ public sealed class World
         Audio = new HeadlessAudioOutput(Time);
         Localization = new LocalizationManager(Scenes.ContentRoot);
         Assets = new AssetCatalog(Scenes.ContentRoot);
-        Assets.RegisterConverters(Scenes.Converters);
+        Assets.RegisterConverters(Scenes.Converters, ComponentTypes);
     }
 
     public FrameTime Time { get; }

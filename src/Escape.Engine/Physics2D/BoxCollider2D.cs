@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Rendering;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.Physics2D;
 
@@ -8,7 +9,7 @@ namespace Escape.Engine.Physics2D;
 /// transform. A size left at zero is fitted at creation to the object's sprite (1 x 1 without one), so a box
 /// added at run time covers the picture it is added to.
 /// </summary>
-public sealed class BoxCollider2D : Collider2D
+public sealed class BoxCollider2D : Collider2D, ICheckedContent
 {
     public Vector2 size;
 
@@ -29,5 +30,11 @@ public sealed class BoxCollider2D : Collider2D
         var half = new Vector2(MathF.Abs(size.X * scale.X), MathF.Abs(size.Y * scale.Y)) * 0.5f;
         var centre = WorldCenter;
         return ColliderShape.Box(new Vector2(centre.X, centre.Y), half, t.WorldRotationZ);
+    }
+
+    public void CheckContent(ContentCheckContext context)
+    {
+        context.RequireSize($"{nameof(size)}.x", size.X);
+        context.RequireSize($"{nameof(size)}.y", size.Y);
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.Physics2D;
 
 /// <summary>A disc of <see cref="radius"/> world units around the offset, scaled by the larger of the transform's scales.</summary>
-public sealed class CircleCollider2D : Collider2D
+public sealed class CircleCollider2D : Collider2D, ICheckedContent
 {
     public float radius = 0.5f;
 
@@ -14,4 +15,6 @@ public sealed class CircleCollider2D : Collider2D
         var centre = WorldCenter;
         return ColliderShape.Circle(new Vector2(centre.X, centre.Y), r);
     }
+
+    public void CheckContent(ContentCheckContext context) => context.RequireSize(nameof(radius), radius);
 }

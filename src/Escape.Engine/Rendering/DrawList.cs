@@ -1,6 +1,5 @@
 using System.Numerics;
 using Escape.Engine.Assets;
-using Escape.Engine.Localization;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
@@ -33,6 +32,9 @@ public sealed class DrawList
 
     /// <summary>How text is measured for wrapping and layout; the host sets its font's measure.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
+
+    /// <summary>Files the host is asked to write the next drawn frame to.</summary>
+    public ScreenCaptures Captures { get; } = new();
 
     internal CameraRegistry Cameras { get; } = new();
 
@@ -115,7 +117,7 @@ public sealed class DrawList
         return false;
     }
 
-    /// <summary>Whether a shown text is bound to the term.</summary>
+    /// <summary>Whether a shown text is bound to the term, or was set from its translation (<see cref="Text.Term"/>).</summary>
     public bool ContainsTerm(string term)
     {
         for (var i = 0; i < items.Count; i++)
@@ -239,7 +241,7 @@ public sealed class DrawList
             Object = w.gameObject,
             Source = w,
             Text = text,
-            Term = TermOf(w),
+            Term = w.Term,
             ScreenRect = box,
             Pivot = new Vector2(at.X, at.Y),
             Rotation = t.WorldRotationZ,
@@ -304,7 +306,7 @@ public sealed class DrawList
                 {
                     Kind = DrawKind.Text,
                     Text = text.text ?? "",
-                    Term = TermOf(text),
+                    Term = text.Term,
                     FontSize = text.fontSize * scale,
                     TextScale = scale,
                     Alignment = text.alignment,
@@ -316,11 +318,5 @@ public sealed class DrawList
                 return;
         }
         items.Add(item);
-    }
-
-    private static string? TermOf(Component text)
-    {
-        var binding = text.GetComponent<LocalizedText>();
-        return binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0 ? binding.term : null;
     }
 }

@@ -1,4 +1,5 @@
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.Rendering;
 
@@ -6,7 +7,7 @@ namespace Escape.Engine.Rendering;
 /// A place the camera can be: its transform's position and a lens. The <see cref="CameraBrain"/> picks the
 /// enabled, shown virtual camera of highest <see cref="priority"/>; among equals the one enabled last.
 /// </summary>
-public sealed class VirtualCamera : Component
+public sealed class VirtualCamera : Component, ICheckedContent
 {
     private static long activations;
 
@@ -23,4 +24,12 @@ public sealed class VirtualCamera : Component
     }
 
     protected internal override void OnDisable() => World.DrawList.Cameras.Remove(this);
+
+    public void CheckContent(ContentCheckContext context)
+    {
+        if (!(lens.orthographicSize > 0f))
+        {
+            context.Error($"{nameof(lens)}.{nameof(lens.orthographicSize)}", $"the lens size {lens.orthographicSize} shows nothing; it must be above 0");
+        }
+    }
 }

@@ -10,15 +10,21 @@ public sealed class BindContext
         Field = field;
     }
 
+    internal BindContext(FileScope scope, string objectPath, string field)
+        : this(scope.Label, objectPath, field) => Scope = scope;
+
     public string File { get; }
 
     public string ObjectPath { get; }
 
     public string Field { get; }
 
-    public BindContext Child(string member) => new(File, ObjectPath, Field.Length == 0 ? member : $"{Field}.{member}");
+    /// <summary>The file the value comes from; references relative to a prefab's root start at its root.</summary>
+    internal FileScope? Scope { get; private init; }
 
-    public BindContext Index(int index) => new(File, ObjectPath, $"{Field}[{index}]");
+    public BindContext Child(string member) => new(File, ObjectPath, Field.Length == 0 ? member : $"{Field}.{member}") { Scope = Scope };
+
+    public BindContext Index(int index) => new(File, ObjectPath, $"{Field}[{index}]") { Scope = Scope };
 
     public ContentException Error(string problem) => new(File, ObjectPath, Field, problem);
 }

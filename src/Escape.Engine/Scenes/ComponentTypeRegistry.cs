@@ -1,51 +1,47 @@
 using System.Reflection;
+using Escape.Engine.Assets;
 using Escape.Engine.Objects;
 
 namespace Escape.Engine.Scenes;
 
-/// <summary>The component types scene files may name, by simple or full name.</summary>
+/// <summary>The component types scene files may name, and the settings asset types asset files may name, by simple or full name.</summary>
 public sealed class ComponentTypeRegistry
 {
-    private readonly Dictionary<string, Type> byName = new(StringComparer.Ordinal);
-    private readonly HashSet<string> ambiguous = new(StringComparer.Ordinal);
+    private readonly TypeNameTable components = new("component type");
+    private readonly TypeNameTable assets = new("settings asset type");
 
     public void Register(Assembly assembly)
     {
         foreach (var t in assembly.GetTypes())
         {
-            if (typeof(Component).IsAssignableFrom(t) && !t.IsAbstract && !t.IsGenericTypeDefinition)
+            if (t.IsAbstract || t.IsGenericTypeDefinition)
+            {
+                continue;
+            }
+            if (typeof(Component).IsAssignableFrom(t))
             {
                 Register(t);
+            }
+            else if (typeof(SettingsAsset).IsAssignableFrom(t))
+            {
+                assets.Add(t);
             }
         }
     }
 
     public void Register(Type type)
     {
-        byName[type.FullName!] = type;
-        if (byName.TryGetValue(type.Name, out var existing) && existing != type)
+        if (typeof(SettingsAsset).IsAssignableFrom(type))
         {
-            ambiguous.Add(type.Name);
+            assets.Add(type);
         }
         else
         {
-            byName[type.Name] = type;
+            components.Add(type);
         }
     }
 
-    public Type? Find(string name, out string? problem)
-    {
-        problem = null;
-        if (ambiguous.Contains(name))
-        {
-            problem = $"component type '{name}' is ambiguous; use its full name";
-            return null;
-        }
-        if (byName.TryGetValue(name, out var t))
-        {
-            return t;
-        }
-        problem = $"unknown component type '{name}'";
-        return null;
-    }
+    public Type? Find(string name, out string? problem) => components.Find(name, out problem);
+
+    public Type? FindAsset(string name, out string? problem) => assets.Find(name, out problem);
 }

@@ -20,7 +20,7 @@ public sealed class ContentException : Exception
 
     public string Problem { get; }
 
-    private static string Format(string file, string? objectPath, string? field, string problem)
+    internal static string Format(string file, string? objectPath, string? field, string problem)
     {
         var where = file;
         if (!string.IsNullOrEmpty(objectPath))

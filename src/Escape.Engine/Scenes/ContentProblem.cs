@@ -1,4 +1,10 @@
 namespace Escape.Engine.Scenes;
 
-/// <summary>One authored field that breaks a rule, and how.</summary>
-public readonly record struct ContentProblem(string Field, string Problem);
+/// <summary>One problem found in authored content, with where it is: the file, the object path and the field.</summary>
+public readonly record struct ContentProblem(ContentSeverity Severity, string File, string? ObjectPath, string? Field, string Text)
+{
+    public bool IsError => Severity == ContentSeverity.Error;
+
+    public override string ToString() =>
+        $"{(IsError ? "error" : "warning")}: {ContentException.Format(File, ObjectPath, Field, Text)}";
+}

@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
-using System.Runtime.ExceptionServices;
 using System.Text.Json;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
-using Escape.Engine.Tasks;
 
 namespace Escape.Engine.Scenes;
 
@@ -13,15 +11,21 @@ namespace Escape.Engine.Scenes;
 /// Turns authored JSON values into field values by reflection: public fields and fields marked
 /// <see cref="AuthoredAttribute"/>; numbers, texts, flags, enumerations (by name, integers accepted), vectors,
 /// colours, lists, arrays, dictionaries, nested records, click bindings and references by path ("@Root/Child#Type").
-/// References are only recorded here; <see cref="ResolveReferences"/> sets them once every object exists.
+/// References are only recorded here; <see cref="ResolveReferences"/> sets them once every object exists. With a
+/// report, a field, reference or call that cannot be bound is reported and skipped, so every problem is found.
 /// </summary>
 internal sealed class FieldBinder
 {
     private readonly FieldConverters converters;
+    private readonly ContentReport? report;
     private readonly List<PendingReference> references = new();
     private readonly List<PendingCall> calls = new();
 
-    public FieldBinder(FieldConverters converters) => this.converters = converters;
+    public FieldBinder(FieldConverters converters, ContentReport? report = null)
+    {
+        this.converters = converters;
+        this.report = report;
+    }
 
     public static IEnumerable<FieldInfo> AuthoredFields(Type type)
     {
@@ -58,15 +62,22 @@ internal sealed class FieldBinder
             {
                 continue;
             }
-            var field = FindField(type, property.Name)
-                ?? throw context.Child(property.Name).Error($"unknown field '{property.Name}' on {type.Name}");
-            var fieldContext = context.Child(property.Name);
-            if (IsReference(field.FieldType))
+            try
             {
-                Reference(property.Value, field.FieldType, fieldContext, field.IsDefined(typeof(RequiredAttribute)), v => field.SetValue(instance, v));
-                continue;
+                var field = FindField(type, property.Name)
+                    ?? throw context.Child(property.Name).Error($"unknown field '{property.Name}' on {type.Name}");
+                var fieldContext = context.Child(property.Name);
+                if (IsReference(field.FieldType))
+                {
+                    Reference(property.Value, field.FieldType, fieldContext, field.IsDefined(typeof(RequiredAttribute)), v => field.SetValue(instance, v));
+                    continue;
+                }
+                field.SetValue(instance, Bind(field.FieldType, property.Value, fieldContext, field.GetValue(instance)));
             }
-            field.SetValue(instance, Bind(field.FieldType, property.Value, fieldContext, field.GetValue(instance)));
+            catch (ContentException error) when (report is not null)
+            {
+                report.Add(error);
+            }
         }
     }
 
@@ -118,13 +129,13 @@ internal sealed class FieldBinder
                 throw context.Error($"{whole} is out of range for {type.Name}");
             }
         }
-        if (type == typeof(float) || type == typeof(double))
+        if (type == typeof(float))
         {
-            if (json.ValueKind != JsonValueKind.Number)
-            {
-                throw WrongType(context, "a number", json);
-            }
-            return type == typeof(float) ? (object)json.GetSingle() : json.GetDouble();
+            return ReadNumber(json, context);
+        }
+        if (type == typeof(double))
+        {
+            return ReadDouble(json, context);
         }
         if (type == typeof(Vector2))
         {
@@ -243,8 +254,21 @@ internal sealed class FieldBinder
         return json.EnumerateArray().Select(v => ReadNumber(v, context)).ToArray();
     }
 
-    private static float ReadNumber(JsonElement v, BindContext context) =>
-        v.ValueKind == JsonValueKind.Number ? v.GetSingle() : throw WrongType(context, "a number", v);
+    /// <summary>A number that fits a float: 1e40 would become infinity, and is refused.</summary>
+    public static float ReadNumber(JsonElement json, BindContext context)
+    {
+        var d = ReadDouble(json, context);
+        return Math.Abs(d) <= float.MaxValue ? (float)d : throw context.Error($"the number {json.GetRawText()} does not fit a float");
+    }
+
+    private static double ReadDouble(JsonElement json, BindContext context)
+    {
+        if (json.ValueKind != JsonValueKind.Number)
+        {
+            throw WrongType(context, "a number", json);
+        }
+        return json.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw context.Error($"the number {json.GetRawText()} does not fit a double");
+    }
 
     private object BindArray(Type element, JsonElement json, BindContext context)
     {
@@ -414,12 +438,13 @@ internal sealed class FieldBinder
             {
                 throw context.Error("missing required reference");
             }
-            set(null);
+            // Kept in order with the others, so an include's null overrides the prefab's own reference.
+            references.Add(new PendingReference(null, type, context, set));
             return;
         }
         if (json.ValueKind != JsonValueKind.String || json.GetString() is not { } text || !text.StartsWith('@'))
         {
-            throw WrongType(context, "a reference (\"@Path/To/Object\" or \"@Path#Type\")", json);
+            throw WrongType(context, "a reference (\"@Path/To/Object\", \"@Path#Type\", or in a prefab \"@./Child\")", json);
         }
         references.Add(new PendingReference(text, type, context, set));
     }
@@ -471,17 +496,34 @@ internal sealed class FieldBinder
         return list;
     }
 
-    /// <summary>Sets every recorded reference and binds every click call; the first that fails is reported.</summary>
+    /// <summary>
+    /// Sets every recorded reference and binds every click call: without a report the first that fails is thrown,
+    /// with one every failure is reported. <paramref name="findPath"/> finds an absolute path.
+    /// </summary>
     public void ResolveReferences(Func<string, GameObject?> findPath)
     {
         foreach (var r in references)
         {
-            r.Set(Resolve(r.Text, r.Type, r.Context, findPath));
+            try
+            {
+                r.Set(r.Text is null ? null : Resolve(r.Text, r.Type, r.Context, findPath));
+            }
+            catch (ContentException error) when (report is not null)
+            {
+                report.Add(error);
+            }
         }
         foreach (var c in calls)
         {
-            var target = Resolve(c.Target, typeof(object), c.Context.Child("target"), findPath);
-            c.List.AddAuthored(MakeCall(target!, c));
+            try
+            {
+                var target = Resolve(c.Target, typeof(object), c.Context.Child("target"), findPath);
+                c.List.AddAuthored(MakeCall(target!, c));
+            }
+            catch (ContentException error) when (report is not null)
+            {
+                report.Add(error);
+            }
         }
     }
 
@@ -491,7 +533,7 @@ internal sealed class FieldBinder
         var hash = body.IndexOf('#');
         var path = hash < 0 ? body : body[..hash];
         var typeName = hash < 0 ? null : body[(hash + 1)..];
-        var o = findPath(path) ?? throw context.Error($"unresolved reference '{text}': no object at '{path}'");
+        var o = FindReferenced(text, path, context, findPath);
         if (type == typeof(GameObject))
         {
             return typeName is null ? o : throw context.Error($"reference '{text}' names a component but the field holds an object");
@@ -514,7 +556,7 @@ internal sealed class FieldBinder
         return component;
     }
 
-    private Action MakeCall(object target, PendingCall call)
+    private CallList.AuthoredCall MakeCall(object target, PendingCall call)
     {
         var argCount = call.Args.ValueKind == JsonValueKind.Array ? call.Args.GetArrayLength() : 0;
         var candidates = new List<object>();
@@ -540,8 +582,7 @@ internal sealed class FieldBinder
                 {
                     continue;
                 }
-                var receiver = candidate;
-                return () => InvokeCall(receiver, m, args);
+                return new CallList.AuthoredCall(candidate, m, args);
             }
         }
         throw call.Context.Child("method").Error(
@@ -572,41 +613,82 @@ internal sealed class FieldBinder
         return values;
     }
 
-    private static void InvokeCall(object receiver, MethodInfo method, object?[] args)
+    /// <summary>
+    /// The object a reference's path names. In a prefab, "." is the file's root and "./A/B" or "../C" walk from
+    /// there, never above it; an absolute path must not land inside the prefab itself, where a second copy would
+    /// point at the first. In a scene every path starts at the scene root.
+    /// </summary>
+    private static GameObject FindReferenced(string text, string path, BindContext context, Func<string, GameObject?> findPath)
     {
-        if (receiver is Component component ? !component.IsAlive() : receiver is GameObject o && !o.IsAlive())
+        var scope = context.Scope;
+        var relative = path == "." || path == ".." || path.StartsWith("./", StringComparison.Ordinal) || path.StartsWith("../", StringComparison.Ordinal);
+        if (!relative)
         {
-            return;
+            var found = findPath(path) ?? throw context.Error($"unresolved reference '{text}': no object at '{path}'");
+            if (scope is { IsPrefab: true, Root: { } own } && IsWithin(found, own))
+            {
+                throw context.Error($"'{text}' points into this prefab by its path in the scene, so every copy would point at one; write it from the prefab's root ('@./...')");
+            }
+            return found;
         }
-        object? result;
-        try
+        if (scope is not { IsPrefab: true })
         {
-            result = method.Invoke(receiver, args);
+            if (path == "." || path.StartsWith("..", StringComparison.Ordinal))
+            {
+                throw context.Error($"reference '{text}' is relative, but a scene file's references start at the scene root ('@Root/Child')");
+            }
+            return findPath(path[2..]) ?? throw context.Error($"unresolved reference '{text}': no object at '{path[2..]}'");
         }
-        catch (TargetInvocationException error) when (error.InnerException is not null)
+        var root = scope.Root ?? throw context.Error($"reference '{text}': the prefab has no root object");
+        var at = root;
+        foreach (var part in path.Split('/'))
         {
-            ExceptionDispatchInfo.Capture(error.InnerException).Throw();
-            throw;
+            switch (part)
+            {
+                case ".":
+                    continue;
+                case "..":
+                    at = at == root
+                        ? throw context.Error($"reference '{text}' leaves the prefab's root; a prefab points only at its own objects (an include can set a field to a reference from outside)")
+                        : at.Parent!;
+                    continue;
+                case "":
+                    throw context.Error($"reference '{text}' has an empty name in its path");
+                default:
+                    at = at.FindChild(part) ?? throw context.Error($"unresolved reference '{text}': no object '{part}' under '{at.Path}'");
+                    continue;
+            }
         }
-        if (result is Task task)
+        return at;
+    }
+
+    private static bool IsWithin(GameObject o, GameObject root)
+    {
+        for (var at = o; at is not null; at = at.Parent)
         {
-            task.Forget();
+            if (at == root)
+            {
+                return true;
+            }
         }
+        return false;
     }
 
     /// <summary>Required reference fields left unset on a component.</summary>
     public static void CheckRequired(Component component, BindContext context)
     {
-        foreach (var f in AuthoredFields(component.GetType()))
+        foreach (var name in MissingRequired(component))
         {
-            if (f.IsDefined(typeof(RequiredAttribute)) && f.GetValue(component) is null)
-            {
-                throw context.Child(f.Name).Error("missing required reference");
-            }
+            throw context.Child(name).Error("missing required reference");
         }
     }
 
-    private sealed record PendingReference(string Text, Type Type, BindContext Context, Action<object?> Set);
+    public static IEnumerable<string> MissingRequired(Component component) =>
+        AuthoredFields(component.GetType())
+            .Where(f => f.IsDefined(typeof(RequiredAttribute)) && f.GetValue(component) is null)
+            .Select(f => f.Name);
+
+    private sealed record PendingReference(string? Text, Type Type, BindContext Context, Action<object?> Set);
 
     private sealed record PendingCall(CallList List, string Target, string Method, JsonElement Args, BindContext Context);
 }

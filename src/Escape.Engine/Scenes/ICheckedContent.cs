@@ -1,10 +1,11 @@
 namespace Escape.Engine.Scenes;
 
 /// <summary>
-/// A component whose authored values have rules the field types cannot say (a name that must not be empty).
-/// The scene loader asks after binding and refuses the scene on the first problem.
+/// A component whose authored values have rules the field types cannot say (a name that must not be empty, a
+/// size that must not be negative). Asked once its scene's references are set, at every load and in the content
+/// check; it reports each problem through the context, naming the field.
 /// </summary>
 public interface ICheckedContent
 {
-    IEnumerable<ContentProblem> CheckContent();
+    void CheckContent(ContentCheckContext context);
 }

@@ -29,6 +29,10 @@ public sealed partial class SceneManager
 
     public void Register(string name, Action<World> build) => builders[name] = build;
 
+    /// <summary>Whether a scene of that name can be loaded: one registered in code, or a scene file in the content folder.</summary>
+    public bool HasScene(string name) =>
+        SceneName().IsMatch(name) && (builders.ContainsKey(name) || (ContentRoot is not null && File.Exists(ScenePath(name))));
+
     /// <summary>Loads at once.</summary>
     public void LoadScene(string name)
     {

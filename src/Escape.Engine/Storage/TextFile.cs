@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Escape.Engine.Storage;
 
@@ -13,6 +14,13 @@ public static class TextFile
         return reader.ReadToEnd();
     }
 
+    /// <summary>The text of bytes read whole, as <see cref="Read"/> decodes a file.</summary>
+    public static string Decode(byte[] bytes)
+    {
+        using var reader = new StreamReader(new MemoryStream(bytes, writable: false), Utf8NoMark, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     public static void Write(string path, string text)
     {
         EnsureFolder(path);
@@ -22,13 +30,20 @@ public static class TextFile
     /// <summary>
     /// Replaces the file in one step: the text goes to a temporary file in the same folder, is flushed to disk,
     /// then renamed over the old file, so a crash at any point leaves either the old or the new file whole.
+    /// A symbolic link is written through: its final target is replaced and the link stays. Anything at the
+    /// path that is not a file (a folder, a FIFO, a device) is refused untouched.
     /// </summary>
     public static void ReplaceAtomically(string path, string text) => ReplaceAtomically(path, text, beforeRename: null);
 
     internal static void ReplaceAtomically(string path, string text, Action<string>? beforeRename)
     {
-        EnsureFolder(path);
-        var full = Path.GetFullPath(path);
+        var full = PathInspector.FinalTarget(path);
+        var kind = PathInspector.KindOf(full);
+        if (kind is not (PathKind.File or PathKind.Missing))
+        {
+            throw new IOException($"{full} is {PathInspector.Describe(kind)}, not a file; it is left as it is");
+        }
+        EnsureFolder(full);
         var temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");
         try
         {
@@ -48,6 +63,48 @@ public static class TextFile
                 File.Delete(temp);
             }
         }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that replacing <paramref name="path"/> leaves when the process dies mid-write
+    /// (beside the link's target too, for a symbolic link); returns how many. Only the process that owns the
+    /// folder may call it, or it could delete another writer's file in flight.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var places = new HashSet<string>(StringComparer.Ordinal) { full };
+        try
+        {
+            places.Add(PathInspector.FinalTarget(full));
+        }
+        catch (IOException)
+        {
+            // A link that cannot be followed has no target to clean beside.
+        }
+        var removed = 0;
+        foreach (var place in places)
+        {
+            var folder = Path.GetDirectoryName(place)!;
+            if (!Directory.Exists(folder))
+            {
+                continue;
+            }
+            var pattern = new Regex($"^\\.{Regex.Escape(Path.GetFileName(place))}\\.[0-9a-f]{{32}}\\.tmp$", RegexOptions.CultureInvariant);
+            foreach (var leftover in Directory.EnumerateFiles(folder, $".{Path.GetFileName(place)}.*.tmp"))
+            {
+                if (!pattern.IsMatch(Path.GetFileName(leftover)) || PathInspector.KindOf(leftover) != PathKind.File)
+                {
+                    continue;
+                }
+                // One that cannot go is left for a later start; it never takes the save's place.
+                if (FileRemoval.TryDelete(leftover))
+                {
+                    removed++;
+                }
+            }
+        }
+        return removed;
     }
 
     private static void EnsureFolder(string path)

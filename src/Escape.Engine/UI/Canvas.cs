@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Escape.Engine.UI;
 /// <see cref="sortingOrder"/>, then in hierarchy order; their widgets in hierarchy order, later ones on top.
 /// A canvas inside another canvas's tree is an ordinary widget of that tree.
 /// </summary>
-public sealed class Canvas : Component
+public sealed class Canvas : Component, ICheckedContent
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
@@ -38,6 +39,14 @@ public sealed class Canvas : Component
         {
             var s = ScaleFactor;
             return new Vector2(World.Input.ScreenWidth / s, World.Input.ScreenHeight / s);
+        }
+    }
+
+    public void CheckContent(ContentCheckContext context)
+    {
+        if (!(referenceResolution.X > 0f && referenceResolution.Y > 0f))
+        {
+            context.Error(nameof(referenceResolution), $"the reference size {referenceResolution.X} x {referenceResolution.Y} must be above 0 on both axes");
         }
     }
 }

@@ -126,15 +126,19 @@ internal sealed class CanvasPass
             {
                 continue;
             }
-            var childFrame = Group(child, Place(child, frame, toScreen));
+            var childFrame = Group(child, Place(child, frame, toScreen, Pass));
             Visit(child, childFrame, toScreen);
         }
     }
 
     /// <summary>A child's rectangle and matrices from its anchors and offsets within its parent's frame.</summary>
-    private static WidgetFrame Place(GameObject child, in WidgetFrame parent, Matrix3x2 toScreen)
+    private static WidgetFrame Place(GameObject child, in WidgetFrame parent, Matrix3x2 toScreen, long pass)
     {
         var r = child.GetComponent<RectTransform>();
+        if (r is not null && child.GetComponent<ContentSizeFitter>() is { enabled: true } fitter)
+        {
+            fitter.Fit(r, parent.Rect.Size, pass);
+        }
         var anchorMin = r?.anchorMin ?? Vector2.Zero;
         var anchorMax = r?.anchorMax ?? Vector2.One;
         var offsetMin = r?.offsetMin ?? Vector2.Zero;

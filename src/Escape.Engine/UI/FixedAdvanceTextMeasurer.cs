@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Escape.Engine.UI;
 
 /// <summary>
@@ -13,4 +15,6 @@ public sealed class FixedAdvanceTextMeasurer : ITextMeasurer
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize) => text.Length * Advance * fontSize;
 
     public float LineHeight(float fontSize) => LineSpacing * fontSize;
+
+    float ITextMeasurer.Advance(Rune character, float fontSize) => character.Utf16SequenceLength * Advance * fontSize;
 }

@@ -59,4 +59,7 @@ public abstract class Graphic : Component
 
     /// <summary>The content's own size in canvas units, for layout groups; null when it has none.</summary>
     internal virtual Vector2? PreferredSize => null;
+
+    /// <summary>The content's height when given the width; the same at every width unless the content wraps.</summary>
+    internal virtual float? PreferredHeightAt(float width) => PreferredSize?.Y;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.UI;
 
@@ -12,7 +13,7 @@ namespace Escape.Engine.UI;
 /// sets the anchors and offsets of the children it places. Placement is computed before input is routed and
 /// before each frame is drawn; <see cref="rect"/> holds the last result.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ICheckedContent
 {
     public Vector2 anchorMin = new(0.5f, 0.5f);
     public Vector2 anchorMax = new(0.5f, 0.5f);
@@ -81,5 +82,24 @@ public sealed class RectTransform : Component
         CanvasMatrix = toCanvas;
         ScreenMatrix = toScreen;
         LaidOutPass = pass;
+    }
+
+    /// <summary>A rectangle never has a negative width or height where the anchors alone fix its size.</summary>
+    public void CheckContent(ContentCheckContext context)
+    {
+        CheckAxis(context, "x", "width", anchorMin.X, anchorMax.X, offsetMin.X, offsetMax.X);
+        CheckAxis(context, "y", "height", anchorMin.Y, anchorMax.Y, offsetMin.Y, offsetMax.Y);
+    }
+
+    private static void CheckAxis(ContentCheckContext context, string axis, string size, float min, float max, float offsetMin, float offsetMax)
+    {
+        if (max < min)
+        {
+            context.Error(nameof(anchorMax), $"anchorMax.{axis} ({max}) is below anchorMin.{axis} ({min})");
+        }
+        else if (max == min && offsetMax < offsetMin)
+        {
+            context.Error(nameof(offsetMax), $"the {size} is {offsetMax - offsetMin}: offsetMax.{axis} ({offsetMax}) is below offsetMin.{axis} ({offsetMin})");
+        }
     }
 }

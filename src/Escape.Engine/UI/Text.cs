@@ -1,6 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Localization;
 using Escape.Engine.Rendering;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.UI;
 
@@ -10,7 +11,7 @@ namespace Escape.Engine.UI;
 /// characters show; line breaks count as characters, so raising the limit one by one reveals the text in the
 /// order it is written without moving it. A <see cref="LocalizedText"/> on the object sets <see cref="text"/>.
 /// </summary>
-public sealed class Text : Graphic, ITermTarget
+public sealed class Text : Graphic, ITermTarget, ICheckedContent
 {
     public const int NoLimit = 99999;
 
@@ -39,6 +40,13 @@ public sealed class Text : Graphic, ITermTarget
     private ITextMeasurer? measuredWith;
     private Vector2 measured;
 
+    private readonly List<TextLine> wrappedAtWidth = new();
+    private string? heightText;
+    private float heightSize;
+    private float heightWidth;
+    private ITextMeasurer? heightMeasurer;
+    private float height;
+
     /// <summary>How many characters show: the limit, or the whole text when it is shorter.</summary>
     public int VisibleCharacterCount => Math.Clamp(maxVisibleCharacters, 0, (text ?? "").Length);
 
@@ -46,6 +54,23 @@ public sealed class Text : Graphic, ITermTarget
     public string VisibleText => (text ?? "")[..VisibleCharacterCount];
 
     public void SetText(string value) => text = value;
+
+    /// <summary>
+    /// The term its text shows: the term of its enabled <see cref="LocalizedText"/> binding, else the term whose
+    /// translation was put in <see cref="text"/> from the localisation service; none for any other text.
+    /// </summary>
+    public string? Term
+    {
+        get
+        {
+            var binding = GetComponent<LocalizedText>();
+            if (binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0)
+            {
+                return binding.term;
+            }
+            return World.Localization.TermOfText(text);
+        }
+    }
 
     internal override Vector2? PreferredSize
     {
@@ -70,6 +95,27 @@ public sealed class Text : Graphic, ITermTarget
         }
     }
 
+    /// <summary>The height of its lines when wrapped at the width (or unwrapped when wrapping is off).</summary>
+    internal override float? PreferredHeightAt(float width)
+    {
+        var measurer = World.DrawList.TextMeasurer;
+        var t = text ?? "";
+        if (!wordWrap)
+        {
+            return PreferredSize?.Y;
+        }
+        if (!ReferenceEquals(t, heightText) || heightSize != fontSize || heightWidth != width || heightMeasurer != measurer)
+        {
+            TextLayout.Break(t, fontSize, MathF.Max(width, 0f), measurer, wrappedAtWidth);
+            height = wrappedAtWidth.Count * measurer.LineHeight(fontSize);
+            heightText = t;
+            heightSize = fontSize;
+            heightWidth = width;
+            heightMeasurer = measurer;
+        }
+        return height;
+    }
+
     /// <summary>The lines as last laid out in a rectangle; the layout is redone only when something it depends on changes.</summary>
     internal IReadOnlyList<TextLine> LayOut(Rect area, ITextMeasurer measurer)
     {
@@ -88,5 +134,16 @@ public sealed class Text : Graphic, ITermTarget
             laidOutMeasurer = measurer;
         }
         return lines;
+    }
+
+    /// <summary>Above this a text no longer fits any screen: a slip for a smaller number.</summary>
+    public const float MaxFontSize = 2000f;
+
+    public void CheckContent(ContentCheckContext context)
+    {
+        if (!(fontSize > 0f && fontSize <= MaxFontSize))
+        {
+            context.Error(nameof(fontSize), $"the font size {fontSize} would hide the text; it must be above 0 and at most {MaxFontSize}");
+        }
     }
 }

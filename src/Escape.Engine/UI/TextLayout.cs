@@ -1,14 +1,23 @@
+using System.Text;
+
 namespace Escape.Engine.UI;
 
 /// <summary>
-/// Breaks a text into lines: at every line break, and when wrapping, before a word that would pass the width
-/// (inside a word, or in text without spaces such as Japanese, before the character that would pass it).
+/// Breaks a text into lines: at every line break, and when wrapping, at the last place before the width is
+/// passed where a line may end (<see cref="LineBreakRules"/>: after a space, or between two characters of
+/// Japanese text). A word longer than the width is cut before the character that would pass it, moved back so
+/// the cut keeps the Japanese rules where it can. Each character is measured once, so a long dialogue line
+/// costs time in proportion to its length.
 /// </summary>
 internal static class TextLayout
 {
+    [ThreadStatic]
+    private static List<float>? reachScratch;
+
     public static void Break(string text, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
     {
         lines.Clear();
+        var reach = reachScratch ??= new List<float>();
         var start = 0;
         while (start <= text.Length)
         {
@@ -17,52 +26,104 @@ internal static class TextLayout
             {
                 end = text.Length;
             }
-            WrapParagraph(text, start, end, fontSize, maxWidth, measurer, lines);
+            Measure(text, start, end, fontSize, measurer, reach);
+            WrapParagraph(text, start, end, maxWidth, reach, lines);
             start = end + 1;
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float fontSize, float maxWidth, ITextMeasurer measurer, List<TextLine> lines)
+    /// <summary>reach[k] is the width of the paragraph's characters before index start + k.</summary>
+    private static void Measure(string text, int start, int end, float fontSize, ITextMeasurer measurer, List<float> reach)
     {
-        var lineStart = start;
-        while (true)
+        reach.Clear();
+        var width = 0f;
+        reach.Add(width);
+        for (var i = start; i < end; i++)
         {
-            var full = measurer.MeasureWidth(text.AsSpan(lineStart, end - lineStart), fontSize);
-            if (full <= maxWidth || end - lineStart <= 1)
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1]))
             {
-                lines.Add(new TextLine(lineStart, end - lineStart, 0f, 0f, full));
-                return;
+                width += measurer.Advance(new Rune(text[i], text[i + 1]), fontSize);
+                reach.Add(width);
+                i++;
             }
-            var fits = lineStart + 1;
-            while (fits < end && measurer.MeasureWidth(text.AsSpan(lineStart, fits + 1 - lineStart), fontSize) <= maxWidth)
+            else if (!char.IsSurrogate(text[i]))
             {
-                fits++;
+                width += measurer.Advance(new Rune(text[i]), fontSize);
             }
-            if (fits >= end)
+            reach.Add(width);
+        }
+    }
+
+    private static void WrapParagraph(string text, int start, int end, float maxWidth, List<float> reach, List<TextLine> lines)
+    {
+        float Width(int from, int to) => reach[to - start] - reach[from - start];
+
+        var lineStart = start;
+        // The latest place found so far where the line may end, and where the next one then starts.
+        var breakEnd = -1;
+        var breakNext = -1;
+        for (var i = start; i < end; i++)
+        {
+            if (char.IsLowSurrogate(text[i]) && i > start && char.IsHighSurrogate(text[i - 1]))
             {
-                lines.Add(new TextLine(lineStart, end - lineStart, 0f, 0f, full));
-                return;
+                continue;
             }
-            var space = text.LastIndexOf(' ', fits, fits - lineStart);
+            if (i > lineStart && text[i - 1] == ' ' && text[i] != ' ')
+            {
+                breakEnd = i - 1;
+                breakNext = i;
+            }
+            else if (i > lineStart && LineBreakRules.CanBreakBefore(text, i))
+            {
+                breakEnd = i;
+                breakNext = i;
+            }
+            var next = char.IsHighSurrogate(text[i]) && i + 1 < end ? i + 2 : i + 1;
+            if (i == lineStart || Width(lineStart, next) <= maxWidth)
+            {
+                continue;
+            }
             int lineEnd;
             int nextStart;
-            if (space > lineStart)
+            if (text[i] == ' ')
             {
-                lineEnd = space;
-                nextStart = space + 1;
+                lineEnd = i;
+                nextStart = i + 1;
+            }
+            else if (breakEnd > lineStart)
+            {
+                lineEnd = breakEnd;
+                nextStart = breakNext;
             }
             else
             {
-                lineEnd = fits;
-                nextStart = fits;
+                lineEnd = nextStart = Cut(text, lineStart, i);
             }
-            lines.Add(new TextLine(lineStart, lineEnd - lineStart, 0f, 0f, measurer.MeasureWidth(text.AsSpan(lineStart, lineEnd - lineStart), fontSize)));
+            lines.Add(new TextLine(lineStart, lineEnd - lineStart, 0f, 0f, Width(lineStart, lineEnd)));
             lineStart = nextStart;
-            if (lineStart >= end)
-            {
-                return;
-            }
+            breakEnd = breakNext = -1;
+            // Go on from the new line's first character: the characters between it and i are not measured again.
+            i = nextStart - 1;
         }
+        if (lineStart < end || lineStart == start)
+        {
+            lines.Add(new TextLine(lineStart, end - lineStart, 0f, 0f, Width(lineStart, end)));
+        }
+    }
+
+    /// <summary>
+    /// Where to cut a line that has no place to break before <paramref name="over"/>, the first character that
+    /// does not fit: before it, moved back while the next line would start with closing punctuation or this one
+    /// end with an opening bracket, keeping at least one character on the line.
+    /// </summary>
+    private static int Cut(string text, int lineStart, int over)
+    {
+        var cut = over;
+        while (cut - 1 > lineStart && (char.IsLowSurrogate(text[cut]) || LineBreakRules.MayNotStart(text[cut]) || LineBreakRules.MayNotEnd(text[cut - 1])))
+        {
+            cut--;
+        }
+        return char.IsLowSurrogate(text[cut]) || LineBreakRules.MayNotStart(text[cut]) || LineBreakRules.MayNotEnd(text[cut - 1]) ? over : cut;
     }
 
     /// <summary>Places the lines in a rectangle of the given size by the alignment.</summary>

@@ -9,21 +9,14 @@ namespace Escape.Game;
 /// Owns the one live game record for the whole run. The registered instance is kept across scene loads and
 /// reads the save file once, at its creation; a later scene's copy removes itself without loading.
 /// The record is written on every pause, focus and quit notification, and nowhere else.
-/// Unusable save settings refuse the scene that authors them; one created in code logs them at creation
-/// and the run then neither loads nor saves.
+/// Unusable save settings refuse the scene that names them; a manager created in code with unusable settings
+/// logs them at creation and the run then neither loads nor saves.
 /// </summary>
 public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceManager>, ICheckedContent
 {
-    /// <summary>The save file's name inside the persistent data folder; a plain file name, required.</summary>
+    /// <summary>The save file's name, scrambling flag and key, shared by every scene that holds a manager; required.</summary>
     [Authored]
-    internal string fileName = "";
-
-    [Authored]
-    internal bool useEncryption;
-
-    /// <summary>Must stay the same for every version that shares save files.</summary>
-    [Authored]
-    internal string scrambleKey = "kagi";
+    internal SaveSettings? saveSettings;
 
     /// <summary>Collected at creation; nothing uses it further.</summary>
     internal List<IDataPersistence> dataPersistenceObjects = new();
@@ -37,14 +30,15 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     protected override void OnAwake()
     {
         DontDestroyEnabled = true;
-        var problem = CheckContent().FirstOrDefault();
+        var problem = ContentCheckContext.Collect(this, "", $"{gameObject.Path}#{nameof(DataPersistenceManager)}").FirstOrDefault(p => p.IsError);
         if (problem.Field is not null)
         {
-            Log.Error($"{gameObject.Path}#{nameof(DataPersistenceManager)}, field '{problem.Field}': {problem.Problem}; this run will neither load nor save the game.");
+            Log.Error($"{problem.ObjectPath}, field '{problem.Field}': {problem.Text}; this run will neither load nor save the game.");
             gameData = new GameData();
             return;
         }
-        dataHandler = new FileDataHandler(DataFolders.PersistentDataPath, fileName, useEncryption, scrambleKey);
+        var settings = saveSettings!;
+        dataHandler = new FileDataHandler(DataFolders.PersistentDataPath, settings.fileName, settings.useEncryption, settings.scrambleKey);
         dataPersistenceObjects = World.FindComponents<IDataPersistence>();
         LoadGame();
     }
@@ -55,8 +49,11 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     /// </summary>
     public static void PrepareSaveFormat() => SaveFileJson.Prepare();
 
-    /// <summary>Replaces the live record with a new one; the file is written only at the next save.</summary>
-    public void NewGame() => gameData = new GameData();
+    /// <summary>
+    /// Replaces the live record with a new one; the file is written only at the next save. The ad-free flag
+    /// stays: nothing in the game can set it again.
+    /// </summary>
+    public void NewGame() => gameData = new GameData { blockAd = gameData.blockAd };
 
     public void SaveGame()
     {
@@ -67,6 +64,9 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
         dataHandler.Save(gameData);
         Log.Info(dataHandler.DataDirPath);
     }
+
+    /// <summary>The last save failed or was withheld; false when none was tried.</summary>
+    public bool LastSaveFailed => dataHandler?.LastSaveFailed ?? false;
 
     protected override void OnApplicationPause(bool paused) => SaveGame();
 
@@ -86,22 +86,17 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
         gameData = loaded;
     }
 
-    /// <summary>The save file must have a plain name in the data folder, and scrambling a key of 4 letters a-z.</summary>
-    public IEnumerable<ContentProblem> CheckContent()
+    /// <summary>
+    /// The save settings must be named and usable. Those read from a file were checked as they loaded; this
+    /// catches settings made in code.
+    /// </summary>
+    public void CheckContent(ContentCheckContext context)
     {
-        if (string.IsNullOrWhiteSpace(fileName))
+        if (saveSettings is null)
         {
-            yield return new ContentProblem(nameof(fileName), "the save file needs a name");
-            yield break;
+            context.Error(nameof(saveSettings), "the save manager needs its save settings (a SaveSettings asset)");
+            return;
         }
-        if (fileName is "." or ".." || fileName.IndexOfAny(['/', '\\']) >= 0 || fileName.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0)
-        {
-            yield return new ContentProblem(nameof(fileName), $"\"{fileName}\" is not a plain file name in the data folder");
-            yield break;
-        }
-        if (useEncryption && !FileDataHandler.IsScrambleKey(scrambleKey))
-        {
-            yield return new ContentProblem(nameof(scrambleKey), "the scramble key must be 4 lowercase letters a-z");
-        }
+        saveSettings.CheckContent(context.Within(nameof(saveSettings)));
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
@@ -7,16 +6,20 @@ namespace Escape.Game;
 
 /// <summary>
 /// The save file: the game record as pretty-printed JSON, optionally scrambled, in one file of the data folder.
-/// A file that exists but cannot be read is moved aside before a fresh record is used, so no save overwrites it.
+/// A file that exists but cannot be read is moved aside before a fresh record is used, so no save overwrites it;
+/// one that reads only in part is copied aside; a save through a symbolic link replaces the link's target.
 /// </summary>
 internal sealed class FileDataHandler
 {
+    private const string LoadError = "Error occured when trying to load data from file: ";
+    private const string SaveError = "Error occured when trying to save data to file: ";
+
     private readonly string dataDirPath;
     private readonly string dataFileName;
     private readonly bool useEncryption;
     private readonly string scrambleKey;
 
-    /// <summary>Set when an unreadable file could not be moved aside: saving would overwrite it.</summary>
+    /// <summary>Set when an unreadable or damaged file could not be kept aside: saving would overwrite it.</summary>
     private bool savesWithheld;
 
     /// <summary>Writes the whole file, replacing it so that a write cut short leaves the previous file whole.</summary>
@@ -36,22 +39,55 @@ internal sealed class FileDataHandler
 
     public string DataDirPath => dataDirPath;
 
+    /// <summary>Whether the last save left the file as it was (failed, or withheld): the host's exit status says so.</summary>
+    public bool LastSaveFailed { get; private set; }
+
     public string FullPath => Path.Combine(dataDirPath, dataFileName);
 
     /// <summary>Only lowercase ASCII letters: they change the low 7 bits of a unit, so surrogate pairs stay pairs.</summary>
     public static bool IsScrambleKey(string? key) => key is { Length: 4 } && key.All(c => c is >= 'a' and <= 'z');
 
-    /// <summary>The record in the file; none when there is no file, it is empty, or it cannot be read.</summary>
+    /// <summary>
+    /// The record in the file; none when there is no file, it is empty, or it cannot be read. A file that loads
+    /// only in part (keys no record has, values replaced) is named in a warning and copied aside first; what is
+    /// not a file (a folder, a FIFO, a device) is never opened, nor moved, nor overwritten.
+    /// </summary>
     public GameData? Load()
     {
         var fullPath = FullPath;
-        if (!File.Exists(fullPath))
+        RemoveLeftovers(fullPath);
+        var source = fullPath;
+        var kind = PathInspector.KindOf(fullPath);
+        var throughLink = kind == PathKind.SymbolicLink;
+        if (throughLink)
+        {
+            try
+            {
+                source = PathInspector.FinalTarget(fullPath);
+                kind = PathInspector.KindOf(source);
+            }
+            catch (IOException error)
+            {
+                Log.Error(LoadError + fullPath + "\n" + error.Message);
+                return null;
+            }
+        }
+        if (kind == PathKind.Missing)
         {
             return null;
         }
+        if (kind != PathKind.File)
+        {
+            Log.Error(LoadError + fullPath + "\n" + $"it is {PathInspector.Describe(kind)}, not a file; it is not opened and is left as it is");
+            return null;
+        }
+        byte[]? bytes = null;
+        GameData data;
+        string text;
         try
         {
-            var text = TextFile.Read(fullPath);
+            bytes = File.ReadAllBytes(source);
+            text = TextFile.Decode(bytes);
             if (useEncryption)
             {
                 text = EncryptDecrypt(text);
@@ -60,25 +96,32 @@ internal sealed class FileDataHandler
             {
                 return null;
             }
-            return JsonSerializer.Deserialize<GameData>(text, SaveFileJson.Options)
+            data = JsonSerializer.Deserialize<GameData>(text, SaveFileJson.Options)
                 ?? throw new JsonException("the file holds null, not a game record");
         }
         catch (Exception error)
         {
-            Log.Error("Error occured when trying to load data from file: " + fullPath + "\n" + error.Message);
-            MoveAside(fullPath);
+            Log.Error(LoadError + fullPath + "\n" + error.Message);
+            KeepUnreadable(fullPath, bytes, move: !throughLink);
             return null;
         }
+        var damage = SaveFileDamage.Find(text);
+        if (damage.Count > 0)
+        {
+            KeepDamaged(fullPath, bytes, damage);
+        }
+        return data;
     }
 
     /// <summary>Writes the record; on failure the error is logged and the file and the record stay as they were.</summary>
     public void Save(GameData data)
     {
         var fullPath = FullPath;
+        LastSaveFailed = true;
         if (savesWithheld)
         {
-            Log.Error("Error occured when trying to save data to file: " + fullPath + "\n"
-                + "the unreadable file there could not be moved aside, so it is not overwritten");
+            Log.Error(SaveError + fullPath + "\n"
+                + "the file there, unreadable or damaged, could not be kept aside, so it is not overwritten");
             return;
         }
         try
@@ -89,10 +132,11 @@ internal sealed class FileDataHandler
                 text = EncryptDecrypt(text);
             }
             writeText(fullPath, text);
+            LastSaveFailed = false;
         }
         catch (Exception error)
         {
-            Log.Error("Error occured when trying to save data to file: " + fullPath + "\n" + error.Message);
+            Log.Error(SaveError + fullPath + "\n" + error.Message);
         }
     }
 
@@ -107,27 +151,56 @@ internal sealed class FileDataHandler
             }
         });
 
-    private void MoveAside(string fullPath)
+    /// <summary>A link's target is copied, never moved: the link and where it points are the player's.</summary>
+    private void KeepUnreadable(string fullPath, byte[]? bytes, bool move)
     {
-        if (!File.Exists(fullPath))
-        {
-            return;
-        }
-        var stamp = DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{fullPath}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
-        {
-            aside = $"{fullPath}.unreadable-{stamp}-{n}";
-        }
         try
         {
-            File.Move(fullPath, aside);
-            Log.Warning($"The unreadable save file was moved to {aside}.");
+            var (aside, how) = KeptAside.Keep(fullPath, bytes, "unreadable", move);
+            Log.Warning(how switch
+            {
+                KeptAside.How.Moved => $"The unreadable save file was moved to {aside}.",
+                KeptAside.How.Copied => $"The unreadable save file was copied to {aside}.",
+                _ => $"The unreadable save file is already kept at {aside}.",
+            });
         }
-        catch (Exception error)
+        catch (IOException error)
         {
             savesWithheld = true;
             Log.Error($"The unreadable save file {fullPath} could not be moved aside ({error.Message}); it is kept, and this run will not save.");
+        }
+    }
+
+    private void KeepDamaged(string fullPath, byte[] bytes, List<string> damage)
+    {
+        var what = $"The save file {fullPath} holds what the game record cannot take: {string.Join("; ", damage)}. It loaded without them";
+        try
+        {
+            var (aside, how) = KeptAside.Keep(fullPath, bytes, "damaged", move: false);
+            Log.Warning(how == KeptAside.How.AlreadyKept
+                ? $"{what}; the file as it was loaded is already kept at {aside}."
+                : $"{what}; the file as it was loaded is kept at {aside}.");
+        }
+        catch (IOException error)
+        {
+            savesWithheld = true;
+            Log.Warning(what + ".");
+            Log.Error($"The damaged save file {fullPath} could not be copied aside ({error.Message}); it is kept, and this run will not save.");
+        }
+    }
+
+    private static void RemoveLeftovers(string fullPath)
+    {
+        try
+        {
+            if (TextFile.RemoveLeftovers(fullPath) is var removed and > 0)
+            {
+                Log.Info($"Removed {removed} temporary file(s) left by a save cut short beside {fullPath}.");
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary files of an earlier save beside {fullPath} cannot be removed: {error.Message}");
         }
     }
 }

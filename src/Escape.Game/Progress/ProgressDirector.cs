@@ -40,7 +40,7 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
         {
             return false;
         }
-        var entries = ProgressSaveManger.GetProgressData(key.episodeType.ToString());
+        var entries = ProgressSaveManger.GetProgressData(StageContext.NameOf(key.episodeType));
         if (entries is null || entries.Count == 0)
         {
             return false;
@@ -127,7 +127,7 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
     public TargetKey? GetNowProgressKey()
     {
         var stage = StageContext.currentStageType;
-        var entries = ProgressSaveManger.GetProgressData(stage.ToString());
+        var entries = ProgressSaveManger.GetProgressData(StageContext.NameOf(stage));
         if (entries is null)
         {
             return null;
@@ -150,7 +150,7 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
         {
             return null;
         }
-        var entries = ProgressSaveManger.GetProgressData(key.episodeType.ToString());
+        var entries = ProgressSaveManger.GetProgressData(StageContext.NameOf(key.episodeType));
         return entries is null ? null : Resolve(entries, key);
     }
 
@@ -161,7 +161,7 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
         {
             return null;
         }
-        var entries = ProgressSaveManger.GetProgressData(key.episodeType.ToString());
+        var entries = ProgressSaveManger.GetProgressData(StageContext.NameOf(key.episodeType));
         if (entries is null || entries.Count == 0)
         {
             return null;

@@ -38,7 +38,13 @@ public static class StageContext
         }
     }
 
-    public static string GetCurrentPrefix() => currentStageType.ToString();
+    public static string GetCurrentPrefix() => NameOf(currentStageType);
+
+    private static readonly string[] Names = Enum.GetNames<StageType>();
+
+    /// <summary>A stage's name without a new string each call: progress is asked about every frame.</summary>
+    public static string NameOf(StageType stage) =>
+        (uint)stage < (uint)Names.Length ? Names[(int)stage] : stage.ToString();
 
     /// <summary>The start of the current stage's hint and answer terms, such as "stage_000_".</summary>
     public static string GetCurrentPrefixWithSeparator() => GetCurrentPrefix() + "_";

@@ -47,7 +47,10 @@ public static class UsefulMethod
         }
     }
 
-    /// <summary>Every loaded component implementing <typeparamref name="T"/>, hidden objects included, in hierarchy order.</summary>
+    /// <summary>
+    /// Every loaded component implementing <typeparamref name="T"/>, hidden objects included, in hierarchy order,
+    /// then every loaded settings asset implementing it, in load order.
+    /// </summary>
     public static T[] FindObjectOfInterfaces<T>(World world) where T : class =>
-        world.FindComponents<T>(includeHidden: true).ToArray();
+        world.FindComponents<T>(includeHidden: true).Concat(world.Assets.LoadedAssets.OfType<T>()).ToArray();
 }

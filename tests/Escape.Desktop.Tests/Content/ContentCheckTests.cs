@@ -1,11 +1,14 @@
 using Escape.Desktop.Content;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
+using Escape.Game;
 
 namespace Escape.Desktop.Tests.Content;
 
 public sealed class ContentCheckTests : IDisposable
 {
+    private const string Terms = "Term,English [en],Japanese [ja]\nTitle,Escape,脱出\n";
+
     private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
     private readonly StringWriter output = new();
 
@@ -23,32 +26,116 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void Good_scenes_and_stages_pass()
+    public void Good_scenes_stages_prefabs_and_terms_pass()
     {
-        Write("scenes/Title.scene.json", """{ "objects": [ { "name": "Title" } ] }""");
-        Write("stages/stage_000.prefab.json", """{ "name": "stage_000", "children": [ { "name": "Map_Room" } ] }""");
+        Write("localization/terms.csv", Terms);
+        Write("scenes/Title.scene.json", """
+            { "objects": [ { "name": "Title", "children": [ { "prefab": "prefabs/Label.prefab.json" } ] } ] }
+            """);
+        Write("prefabs/Label.prefab.json", """
+            { "name": "Label", "components": [ { "type": "RectTransform" }, { "type": "Text", "fontSize": 40 }, { "type": "LocalizedText", "term": "Title" } ] }
+            """);
+        Write("prefabs/Spare.prefab.json", """{ "name": "Spare", "components": [ { "type": "Holder", "target": "@." } ] }""");
+        Write("stages/stage_000.prefab.json", """
+            { "name": "stage_000", "components": [ { "type": "KeyHolder", "key": { "episodeType": "stage_000", "saveKey": "open_window" } } ] }
+            """);
+        Write("settings/Save.asset.json", """{ "type": "SaveSettings", "fileName": "gamedata.json", "useEncryption": true, "scrambleKey": "kagi" }""");
 
         Assert.Equal(0, Run());
-        Assert.Contains("content check: 1 scene(s), 1 stage file(s): no problems", output.ToString());
+        Assert.Equal(
+            "content check: 1 scene(s), 1 stage file(s), 2 prefab file(s), 1 settings asset(s), 1 term table(s): no problems",
+            Lines()[^1]);
     }
 
     [Fact]
-    public void Every_bad_file_is_reported_with_where_and_the_run_fails()
+    public void Every_problem_of_every_file_is_reported_with_its_place_and_the_run_fails()
     {
-        Write("scenes/Title.scene.json", """{ "objects": [ { "name": "Title", "components": [ { "type": "NoSuchThing" } ] } ] }""");
-        Write("scenes/Other.scene.json", """{ "objects": [ { "name": "Other" } ] }""");
-        Write("stages/stage_001.prefab.json", """{ "name": "stage_001", "colour": 3 }""");
+        Write("localization/terms.csv", """
+            Term,English [en],Japanese [ja]
+            Title,Escape,脱出
+            Title,Again,再び
+            ,orphan text,
+            Door,Door,
+            """);
+        Write("localization/more.csv", "Term,English\nDoor,A second door\n");
+        Write("localization/broken.csv", "Term,English\nKnob,\"never closed\n");
+        Write("scenes/Title.scene.json", """
+            { "objects": [
+              { "name": "Title", "colour": 1, "components": [
+                { "type": "NoSuchThing" },
+                { "type": "Holder", "target": "@Nowhere", "speed": 1e40 },
+                { "type": "KeyHolder", "key": { "episodeType": "stage_000", "saveKey": "open_widnow" },
+                  "when": { "progressKeys": [ { "episodeType": "stage_001", "saveKey": "open_window" }, { "episodeType": "none", "saveKey": "x" } ] } }
+              ] },
+              { "name": "Canvas", "children": [
+                { "name": "Label", "components": [
+                  { "type": "RectTransform", "offsetMin": [0, 0], "offsetMax": [-10, 5] },
+                  { "type": "Text", "fontSize": 0 },
+                  { "type": "LocalizedText", "term": "Titel" }
+                ] },
+                { "name": "Label" },
+                { "prefab": "prefabs/Missing.prefab.json", "name": "Lost" }
+              ] }
+            ] }
+            """);
+        Write("scenes/Other.scene.json", """{ "objects": [ { "name": "Other", "components": [ { "type": "Text", "fontSize": 100000 } ] } ] }""");
+        Write("stages/stage_001.prefab.json", """{ "name": "stage_001", "colour": 3, "components": [ { "type": "LayoutElement", "preferredWidth": -5 } ] }""");
+        Write("settings/Save.asset.json", """{ "type": "SaveSettings", "fileName": "saves/gamedata.json" }""");
+        Write("settings/Odd.asset.json", """{ "type": "NoSuchSettings" }""");
+        Write("prefabs/Orphan.prefab.json", """{ "name": "Orphan", "components": [ { "type": "Holder", "target": "@../Out", "other": "@Orphan#Holder" } ] }""");
 
         Assert.Equal(1, Run());
-        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Contains(lines, l => l.StartsWith("content problem: scenes/Title.scene.json, object 'Title', field 'components[0].type'", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("content problem: stages/stage_001.prefab.json, object 'stage_001', field 'colour'", StringComparison.Ordinal));
-        Assert.Equal("content check: 2 scene(s), 1 stage file(s): 2 problem(s)", lines[^1]);
+        var lines = Lines();
+        var expected = new[]
+        {
+            "error: localization/broken.csv: line 2: a quoted cell is never closed",
+            "error: localization/terms.csv: line 3: the term \"Title\" is already on line 2",
+            "error: localization/terms.csv: line 4: the row has texts but no term",
+            "warning: localization/terms.csv: line 5: the term \"Door\" has no Japanese text",
+            "error: localization/terms.csv: line 5: the term \"Door\" is already in localization/more.csv on line 2",
+            "error: settings/Odd.asset.json, field 'type': ",
+            "error: settings/Save.asset.json, field 'fileName': \"saves/gamedata.json\" is not a plain file name",
+            "error: scenes/Other.scene.json, object 'Other#Text', field 'fontSize': the font size 100000 would hide the text",
+            "error: scenes/Title.scene.json, object 'Title', field 'colour': unknown field 'colour' of an object",
+            "error: scenes/Title.scene.json, object 'Title', field 'components[0].type': unknown component type 'NoSuchThing'",
+            "error: scenes/Title.scene.json, object 'Title#Holder', field 'speed': the number 1e40 does not fit a float",
+            "error: scenes/Title.scene.json, object 'Canvas/Lost', field 'prefab': the prefab 'prefabs/Missing.prefab.json' does not exist",
+            "error: scenes/Title.scene.json, object 'Canvas/Label', field 'name': objects 1 and 2 of the children of 'Canvas' share the path 'Canvas/Label'",
+            "error: scenes/Title.scene.json, object 'Title#Holder', field 'target': unresolved reference '@Nowhere'",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#RectTransform', field 'offsetMax': the width is -10",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#Text', field 'fontSize': the font size 0 would hide the text",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#LocalizedText', field 'term': the term \"Titel\" is in no term table",
+            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" is not in the key table of stage_000",
+            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" is not in the key table of stage_001",
+            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[1].episodeType': the key \"x\" has the stage none",
+            "error: stages/stage_001.prefab.json, object 'stage_001', field 'colour': unknown field 'colour' of an object",
+            "error: stages/stage_001.prefab.json, object 'stage_001#LayoutElement', field 'preferredWidth': the size -5 is below zero (write -1 to leave it unset)",
+            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'target': reference '@../Out' leaves the prefab's root",
+            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'other': '@Orphan#Holder' points into this prefab by its path in the scene",
+        };
+        Assert.True(expected.Length + 1 == lines.Length, output.ToString());
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.True(lines[i].StartsWith(expected[i], StringComparison.Ordinal), output.ToString());
+        }
+        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s): 20 error(s), 4 warning(s)", lines[^1]);
+    }
+
+    [Fact]
+    public void Warnings_alone_pass()
+    {
+        Write("localization/terms.csv", "Term,English,Japanese\nTitle,Escape,\n");
+        Write("scenes/Title.scene.json", """{ "objects": [ { "name": "Title" } ] }""");
+
+        Assert.Equal(0, Run());
+        Assert.StartsWith("warning: localization/terms.csv: line 2: the term \"Title\" has no Japanese text", Lines()[0], StringComparison.Ordinal);
+        Assert.EndsWith("0 error(s), 1 warning(s)", Lines()[^1], StringComparison.Ordinal);
     }
 
     [Fact]
     public void A_stage_a_scene_includes_is_checked_there_with_the_scene_around_it()
     {
+        Write("localization/terms.csv", Terms);
         Write("scenes/StageScean.scene.json", """
             { "objects": [ { "name": "MessageWindow" }, { "prefab": "stages/stage_000.prefab.json" } ] }
             """);
@@ -68,12 +155,26 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("no scenes", output.ToString());
     }
 
-    private int Run() => ContentCheck.Run(root, CreateWorld, output);
+    [Fact]
+    public void The_shipped_content_has_no_problems()
+    {
+        var shipped = new StringWriter();
+
+        var status = ContentCheck.Run(ContentFolder.Locate(), GameWorld.Create, GameContentChecks.Register, shipped);
+
+        Assert.True(status == 0, shipped.ToString());
+        Assert.EndsWith(": no problems", shipped.ToString().TrimEnd(), StringComparison.Ordinal);
+    }
+
+    private int Run() => ContentCheck.Run(root, CreateWorld, GameContentChecks.Register, output);
+
+    private string[] Lines() => output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static World CreateWorld(string contentRoot)
     {
-        var world = new World(contentRoot);
+        var world = GameWorld.Create(contentRoot);
         world.ComponentTypes.Register(typeof(Holder));
+        world.ComponentTypes.Register(typeof(KeyHolder));
         return world;
     }
 

@@ -66,7 +66,7 @@ public sealed class FontAtlasCacheTests : IDisposable
         using var file = File.Create(entry);
         using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
         {
-            writer.Write("ESCFONT1"u8);
+            writer.Write("ESCFONT2"u8);
             writer.Write(Size);
             writer.Write(4);
             writer.Write((int)format);

@@ -62,12 +62,12 @@ public class AssetCatalogTests
     [InlineData("art/broken.svg", "cannot be read: the file is not well-formed XML")]
     [InlineData("art/sizeless.svg", "neither an absolute width and height nor a viewBox")]
     [InlineData("art/door.txt", "must be a .svg or .png file")]
-    [InlineData("../outside.svg", "leaves the content folder")]
-    [InlineData("art/../../outside.svg", "leaves the content folder")]
+    [InlineData("../outside.svg", "has a '..' part")]
+    [InlineData("art/../../outside.svg", "has a '..' part")]
     [InlineData("/etc/door.svg", "absolute")]
     [InlineData("C:/art/door.svg", "absolute")]
     [InlineData("art\\door.svg", "separate folders with '/'")]
-    [InlineData("art//door.svg", "empty or '.' part")]
+    [InlineData("art//door.svg", "empty part")]
     public void A_picture_that_cannot_be_used_names_the_file_and_the_object_that_asked(string path, string problem)
     {
         using var content = new TempContent();
@@ -113,7 +113,7 @@ public class AssetCatalogTests
     [Theory]
     [InlineData("\"picture\": \"art/missing.svg\"", "field 'picture': the picture \"art/missing.svg\" cannot be loaded: the file")]
     [InlineData("\"sound\": \"sounds/missing.wav\"", "field 'sound': the sound \"sounds/missing.wav\" cannot be loaded: the file")]
-    [InlineData("\"picture\": \"../../etc/passwd.png\"", "leaves the content folder")]
+    [InlineData("\"picture\": \"../../etc/passwd.png\"", "has a '..' part")]
     [InlineData("\"picture\": 3", "expected the content path of a picture")]
     public void A_scene_field_naming_an_unusable_asset_names_the_scene_object_field_and_asset(string field, string problem)
     {

@@ -194,4 +194,47 @@ public class LocalizationManagerTests
         }
         throw new DirectoryNotFoundException("The repository's content folder was not found.");
     }
+
+    [Fact]
+    public void The_chosen_language_is_kept_in_its_own_file_and_is_the_language_of_the_next_start()
+    {
+        using var content = new TempContent();
+        var data = Path.Combine(content.Root, "data");
+        var first = Load(content);
+        first.KeepLanguageIn(data);
+        Assert.Equal("English", first.CurrentLanguage);
+        Assert.False(File.Exists(Path.Combine(data, "language.json")));
+
+        first.SetLanguage("日本語");
+
+        Assert.Contains("日本語", File.ReadAllText(Path.Combine(data, "language.json")));
+        var next = new LocalizationManager(content.Root);
+        next.KeepLanguageIn(data);
+        Assert.Equal("日本語", next.CurrentLanguage);
+        Assert.Equal("脱出", next.GetTranslation("Title"));
+        var loadedFirst = Load(content);
+        Assert.Equal("English", loadedFirst.CurrentLanguage);
+        loadedFirst.KeepLanguageIn(data);
+        Assert.Equal("日本語", loadedFirst.CurrentLanguage);
+    }
+
+    [Theory]
+    [InlineData("{ \"language\": \"Français\" }", false)]
+    [InlineData("{ \"language\": \"Klingon\" }", false)]
+    [InlineData("{ \"language\": 3 }", true)]
+    [InlineData("not json", true)]
+    public void A_kept_language_that_is_unusable_starts_in_the_first_language(string kept, bool warns)
+    {
+        using var content = new TempContent();
+        using var logs = Log.Capture();
+        content.Write("data/language.json", kept);
+        var localization = Load(content);
+
+        localization.KeepLanguageIn(Path.Combine(content.Root, "data"));
+
+        Assert.Equal("English", localization.CurrentLanguage);
+        Assert.Equal(warns, logs.Contains("language.json"));
+        Assert.True(localization.SetLanguage("日本語"));
+        Assert.Contains("日本語", File.ReadAllText(Path.Combine(content.Root, "data", "language.json")));
+    }
 }

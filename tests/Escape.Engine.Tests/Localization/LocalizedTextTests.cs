@@ -95,4 +95,32 @@ public class LocalizedTextTests
 
         Assert.Equal("脱出", world.FindPath("Title")!.GetComponent<FakeTextWidget>()!.text);
     }
+
+    [Fact]
+    public void A_text_set_from_a_term_through_the_localisation_service_is_known_on_screen_as_that_term()
+    {
+        using var content = new TempContent();
+        content.Write("localization/terms.csv", Terms);
+        var world = TestWorld.Create(content.Root);
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Escape.Engine.UI.Canvas>();
+        var fromTerm = world.CreateObject("FromTerm", canvas).AddComponent<Escape.Engine.UI.Text>();
+        var sameLetters = world.CreateObject("SameLetters", canvas).AddComponent<Escape.Engine.UI.Text>();
+
+        fromTerm.text = world.Localization.GetTranslation("Title")!;
+        sameLetters.text = new string("Hi".AsSpan());
+        world.Step(0.01f);
+        Assert.True(world.DrawList.ContainsTerm("Title"));
+        Assert.False(world.DrawList.ContainsTerm("OnlyEnglish"));
+
+        world.Localization.SetLanguage("Japanese");
+        world.Step(0.01f);
+        Assert.True(world.DrawList.ContainsTerm("Title"));
+
+        fromTerm.text = world.Localization.GetTranslation("LanguageButton")!;
+        world.Step(0.01f);
+        Assert.Equal("English", fromTerm.text);
+        Assert.True(world.DrawList.ContainsTerm("LanguageButton"));
+        Assert.False(world.DrawList.ContainsTerm("Title"));
+    }
 }

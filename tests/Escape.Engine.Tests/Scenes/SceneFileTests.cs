@@ -125,8 +125,14 @@ public class SceneFileTests
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "onClick": [ { "target": "@A", "method": "Nothing" } ] } ] } ] }""", "field 'onClick[0].method': no public method 'Nothing' taking 0 matching argument(s) on '@A'")]
     [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "NamedFile", "fileName": "" } ] } ] }""", "object 'A#NamedFile', field 'fileName': must not be empty")]
     [InlineData("""{ "objects": [ { "name": "A", "colour": 1 } ] }""", "object 'A', field 'colour': unknown field 'colour' of an object")]
-    [InlineData("""{ "objects": [ { "prefab": "../outside.prefab.json" } ] }""", "field 'prefab': '../outside.prefab.json' is not a .prefab.json file inside the content folder")]
-    [InlineData("""{ "objects": [ { "name": "A", "prefab": "prefabs/Missing.prefab.json" } ] }""", "prefabs/Missing.prefab.json: the file does not exist")]
+    [InlineData("""{ "objects": [ { "prefab": "../outside.prefab.json" } ] }""", "field 'prefab': '../outside.prefab.json': the path has a '..' part")]
+    [InlineData("""{ "objects": [ { "name": "Room", "children": [ { "name": "A", "prefab": "prefabs/Missing.prefab.json" } ] } ] }""", "scenes/Bad.scene.json, object 'Room/A', field 'prefab': the prefab 'prefabs/Missing.prefab.json' does not exist")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "speed": 1e40 } ] } ] }""", "field 'speed': the number 1e40 does not fit a float")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "offset": [1, 1e39] } ] } ] }""", "field 'offset': the number 1e39 does not fit a float")]
+    [InlineData("""{ "objects": [ { "name": "A", "components": [ { "type": "Holder", "ratio": -1e400 } ] } ] }""", "field 'ratio': the number -1e400 does not fit a double")]
+    [InlineData("""{ "objects": [ { "name": "A", "transform": { "scale": -1e300 } } ] }""", "field 'transform.scale': the number -1e300 does not fit a float")]
+    [InlineData("""{ "objects": [ { "name": 7, "prefab": "prefabs/Door.prefab.json" } ] }""", "field 'name': expected a text, found number")]
+    [InlineData("""{ "objects": [ { "name": "A" }, { "name": "A" } ] }""", "object 'A', field 'name': objects 1 and 2 of the scene's top-level objects share the path 'A'")]
     [InlineData("""{ "objects": [ { "name": "A", } """, "scenes/Bad.scene.json: not valid JSON")]
     public void Bad_content_is_refused_with_the_file_object_and_field(string json, string message)
     {
@@ -136,7 +142,7 @@ public class SceneFileTests
 
         var error = Assert.Throws<ContentException>(() => world.Scenes.LoadScene("Bad"));
 
-        Assert.StartsWith("scenes/Bad.scene.json", error.Message.Replace("prefabs/Missing.prefab.json", "scenes/Bad.scene.json"));
+        Assert.StartsWith("scenes/Bad.scene.json", error.Message);
         Assert.Contains(message, error.Message);
         Assert.Empty(world.RootObjects);
     }

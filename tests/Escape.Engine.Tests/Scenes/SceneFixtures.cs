@@ -21,6 +21,7 @@ public sealed class Holder : Component
 {
     public int count;
     public float speed;
+    public double ratio;
     public bool flag;
     public string title = "";
     public Mood mood;
@@ -62,11 +63,27 @@ public sealed class NamedFile : Component, Escape.Engine.Scenes.ICheckedContent
 {
     public string fileName = "";
 
-    public IEnumerable<Escape.Engine.Scenes.ContentProblem> CheckContent()
+    public void CheckContent(Escape.Engine.Scenes.ContentCheckContext context)
     {
         if (fileName.Length == 0)
         {
-            yield return new Escape.Engine.Scenes.ContentProblem(nameof(fileName), "must not be empty");
+            context.Error(nameof(fileName), "must not be empty");
         }
+    }
+}
+
+/// <summary>A component whose own check warns, or fails outright.</summary>
+public sealed class Fragile : Component, Escape.Engine.Scenes.ICheckedContent
+{
+    public bool breaks;
+    public Note note = new();
+
+    public void CheckContent(Escape.Engine.Scenes.ContentCheckContext context)
+    {
+        if (breaks)
+        {
+            throw new InvalidOperationException("boom");
+        }
+        context.Warning(nameof(note), "only a warning");
     }
 }

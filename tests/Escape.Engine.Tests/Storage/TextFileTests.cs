@@ -51,6 +51,69 @@ public class TextFileTests
     }
 
     [Fact]
+    public void Atomic_replace_through_a_symbolic_link_replaces_its_target_and_keeps_the_link()
+    {
+        using var dir = new TempContent();
+        var target = dir.Write("synced/gamedata.json", "old");
+        var link = Path.Combine(dir.Root, "data", "gamedata.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(link)!);
+        File.CreateSymbolicLink(link, Path.Combine("..", "synced", "gamedata.json"));
+
+        TextFile.ReplaceAtomically(link, "new");
+
+        Assert.Equal(PathKind.SymbolicLink, PathInspector.KindOf(link));
+        Assert.Equal("new", File.ReadAllText(target));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(target)!));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(link)!));
+    }
+
+    public static TheoryData<string> NotFiles => new() { "folder", "fifo", "link to a device" };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public void Atomic_replace_refuses_what_is_not_a_file_and_leaves_it_as_it_is(string what)
+    {
+        if (OperatingSystem.IsWindows() && what != "folder")
+        {
+            return;
+        }
+        using var dir = new TempContent();
+        var path = Path.Combine(dir.Root, "gamedata.json");
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(path); break;
+            case "fifo": Assert.True(SpecialFiles.TryMakeFifo(path)); break;
+            default: File.CreateSymbolicLink(path, "/dev/null"); break;
+        }
+        var kind = PathInspector.KindOf(path);
+
+        var error = Assert.Throws<IOException>(() => TextFile.ReplaceAtomically(path, "the save"));
+
+        Assert.Contains("not a file", error.Message);
+        Assert.Equal(kind, PathInspector.KindOf(path));
+        Assert.Single(Directory.GetFileSystemEntries(dir.Root));
+    }
+
+    [Fact]
+    public void Leftovers_of_writes_cut_short_are_removed_and_nothing_else()
+    {
+        using var dir = new TempContent();
+        var path = dir.Write("gamedata.json", "the save");
+        var leftovers = new[] { $".gamedata.json.{Guid.NewGuid():N}.tmp", $".gamedata.json.{Guid.NewGuid():N}.tmp" };
+        var others = new[] { ".gamedata.json.notes.tmp", ".other.json." + Guid.NewGuid().ToString("N") + ".tmp", "gamedata.json.unreadable-20260101120000" };
+        foreach (var name in leftovers.Concat(others))
+        {
+            dir.Write(name, "x");
+        }
+
+        Assert.Equal(2, TextFile.RemoveLeftovers(path));
+
+        Assert.Equal(
+            others.Append("gamedata.json").Order(),
+            Directory.GetFiles(dir.Root).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
     public void Persistent_folder_can_be_overridden_by_the_host()
     {
         using var dir = new TempContent();

@@ -56,6 +56,66 @@ public class TextTests
     }
 
     [Theory]
+    [InlineData("あいうえおかきくけこ。さし", new[] { "あいうえおかきくけ", "こ。さし" })]
+    [InlineData("あいうえおかきくけこ」と", new[] { "あいうえおかきくけ", "こ」と" })]
+    [InlineData("あいうえおかきくけこっと", new[] { "あいうえおかきくけ", "こっと" })]
+    [InlineData("あいうえおかきくけケーキ", new[] { "あいうえおかきくけ", "ケーキ" })]
+    [InlineData("あいうえおかきくけ「こ」", new[] { "あいうえおかきくけ", "「こ」" })]
+    [InlineData("あいうえおかきく「「「こ", new[] { "あいうえおかきく", "「「「こ" })]
+    [InlineData("Go to あいうえおかきく", new[] { "Go to あいうえ", "おかきく" })]
+    [InlineData("abcdefghij)", new[] { "abcdefghi", "j)" })]
+    [InlineData("。。。。。。。。。。。。", new[] { "。。。。。。。。。。", "。。" })]
+    [InlineData("あいうえおかきくけ😀😀", new[] { "あいうえおかきくけ", "😀😀" })]
+    public void Japanese_lines_never_start_with_closing_marks_nor_end_with_opening_brackets(string content, string[] expected)
+    {
+        var (world, text) = Scene(content, width: 100);
+
+        world.Step(0.01f);
+
+        Assert.Equal(expected, Lines(world, text));
+    }
+
+    [Fact]
+    public void A_long_line_is_laid_out_measuring_each_character_once()
+    {
+        var content = string.Concat(Enumerable.Repeat("あいうえお、かきくけこ。", 200)) + "\n" + string.Concat(Enumerable.Repeat("the quick brown fox ", 100));
+        var (world, text) = Scene(content, width: 300);
+        var measurer = new CountingMeasurer();
+        world.DrawList.TextMeasurer = measurer;
+
+        world.Step(0.01f);
+
+        Assert.Equal(content.Length - 1, measurer.Advances);
+        Assert.Equal(0, measurer.Widths);
+        var lines = ItemOf(world, text).Lines!;
+        var shown = lines.SelectMany(l => Enumerable.Range(l.Start, l.Length)).ToList();
+        Assert.Equal(shown.Order(), shown);
+        Assert.All(Enumerable.Range(0, content.Length).Except(shown), i => Assert.Contains(content[i], " \n"));
+        Assert.All(lines, l => Assert.InRange(l.Width, 0f, 300f));
+    }
+
+    private sealed class CountingMeasurer : ITextMeasurer
+    {
+        public int Advances { get; private set; }
+
+        public int Widths { get; private set; }
+
+        public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+        {
+            Widths++;
+            return text.Length * 0.5f * fontSize;
+        }
+
+        public float LineHeight(float fontSize) => fontSize;
+
+        public float Advance(System.Text.Rune character, float fontSize)
+        {
+            Advances++;
+            return 0.5f * fontSize;
+        }
+    }
+
+    [Theory]
     [InlineData(Alignment.UpperLeft, 0f, 0f)]
     [InlineData(Alignment.MiddleCenter, 75f, 37.5f)]
     [InlineData(Alignment.LowerRight, 150f, 75f)]

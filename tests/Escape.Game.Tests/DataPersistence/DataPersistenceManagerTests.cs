@@ -16,9 +16,18 @@ public sealed class DataPersistenceManagerTests : IDisposable
     private const string TitleScene = """
         { "objects": [
           { "name": "DataPersistenceManager", "components": [
-            { "type": "DataPersistenceManager", "fileName": "gamedata.json", "useEncryption": true, "scrambleKey": "kagi" } ] }
+            { "type": "DataPersistenceManager", "saveSettings": "settings/SaveSettings.asset.json" } ] }
         ] }
         """;
+
+    public DataPersistenceManagerTests() =>
+        WriteSettings("SaveSettings", """{ "type": "SaveSettings", "fileName": "gamedata.json", "useEncryption": true, "scrambleKey": "kagi" }""");
+
+    private void WriteSettings(string name, string json)
+    {
+        Directory.CreateDirectory(Path.Combine(game.ContentRoot, "settings"));
+        File.WriteAllText(Path.Combine(game.ContentRoot, "settings", name + ".asset.json"), json);
+    }
 
     private void WriteSave(GameData data, bool useEncryption = true) =>
         new FileDataHandler(game.DataDir, "gamedata.json", useEncryption, "kagi").Save(data);
@@ -31,10 +40,11 @@ public sealed class DataPersistenceManagerTests : IDisposable
     {
         WriteSave(new GameData { S_Played = true, currentStageType = StageContext.StageType.stage_002 });
         game.WriteScene("Title", TitleScene);
+        WriteSettings("Other", """{ "type": "SaveSettings", "fileName": "other.json", "useEncryption": false }""");
         game.WriteScene("StageScean", """
             { "objects": [
               { "name": "DataPersistenceManager", "components": [
-                { "type": "DataPersistenceManager", "fileName": "other.json", "useEncryption": false } ] }
+                { "type": "DataPersistenceManager", "saveSettings": "settings/Other.asset.json" } ] }
             ] }
             """);
 
@@ -101,6 +111,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         }
 
         Assert.Equal(5, ReadSave().S_CurrentCollectionItemCount);
+        Assert.False(manager.LastSaveFailed);
         Assert.Equal(game.DataDir, game.Logs.Entries[^1].Message);
     }
 
@@ -119,6 +130,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.StartsWith("Error occured when trying to save data to file: " + game.SavePath + "\n", last[0].Message);
         Assert.Equal((LogLevel.Info, game.DataDir), (last[1].Level, last[1].Message));
         Assert.Same(record, manager.gameData);
+        Assert.True(manager.LastSaveFailed);
         Assert.True(record.S_SE);
     }
 
@@ -139,16 +151,24 @@ public sealed class DataPersistenceManagerTests : IDisposable
         Assert.NotNull(ReadSave());
     }
 
-    [Fact]
-    public void NewGame_replaces_the_record_and_leaves_the_file_alone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NewGame_replaces_the_record_keeping_only_the_ad_free_flag_and_leaves_the_file_alone(bool adFree)
     {
-        WriteSave(new GameData { S_Played = true });
+        WriteSave(new GameData
+        {
+            S_Played = true, S_BGM = true, blockAd = adFree, S_CurrentCollectionItemCount = 3, S_CurrentMapName = "Room",
+            currentStageType = StageContext.StageType.stage_002, S_progressSaveDatas = [new ProgressSaveDatas("stage_002") { IsClear = true }],
+        });
         var manager = game.AddSaveManager(useEncryption: true);
         var before = File.ReadAllBytes(game.SavePath);
+        var old = manager.gameData;
 
         manager.NewGame();
 
-        Assert.False(manager.gameData.S_Played);
+        Assert.NotSame(old, manager.gameData);
+        Assert.Equal(JsonSerializer.Serialize(new GameData { blockAd = adFree }, SaveFileJson.Options), JsonSerializer.Serialize(manager.gameData, SaveFileJson.Options));
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
     }
 
@@ -171,7 +191,7 @@ public sealed class DataPersistenceManagerTests : IDisposable
         game.World.NotifyQuit();
 
         var error = Assert.Single(game.Logs.Lines(LogLevel.Error));
-        Assert.StartsWith($"DataPersistenceManager#DataPersistenceManager, field '{field}': ", error);
+        Assert.StartsWith($"DataPersistenceManager#DataPersistenceManager, field 'saveSettings.{field}': ", error);
         Assert.Same(manager, DataPersistenceManager.I);
         Assert.False(manager.gameData.S_Played);
         Assert.Equal(before, File.ReadAllBytes(game.SavePath));
@@ -179,19 +199,48 @@ public sealed class DataPersistenceManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "type": "DataPersistenceManager", "useEncryption": true }""", "fileName")]
-    [InlineData("""{ "type": "DataPersistenceManager", "fileName": "", "useEncryption": true }""", "fileName")]
-    [InlineData("""{ "type": "DataPersistenceManager", "fileName": "/tmp/gamedata.json" }""", "fileName")]
-    [InlineData("""{ "type": "DataPersistenceManager", "fileName": "gamedata.json", "useEncryption": true, "scrambleKey": "kag" }""", "scrambleKey")]
-    public void A_scene_with_unusable_save_settings_is_refused_when_it_loads(string component, string field)
+    [InlineData("""{ "type": "SaveSettings", "useEncryption": true, "scrambleKey": "kagi" }""", "fileName")]
+    [InlineData("""{ "type": "SaveSettings", "fileName": "", "useEncryption": true }""", "fileName")]
+    [InlineData("""{ "type": "SaveSettings", "fileName": "/tmp/gamedata.json" }""", "fileName")]
+    [InlineData("""{ "type": "SaveSettings", "fileName": "gamedata.json", "useEncryption": true, "scrambleKey": "kag" }""", "scrambleKey")]
+    [InlineData("""{ "type": "SaveSettings", "fileName": "gamedata.json", "useEncryption": true }""", "scrambleKey")]
+    public void A_scene_whose_save_settings_are_unusable_is_refused_when_it_loads_naming_the_asset(string asset, string field)
     {
         WriteSave(new GameData { S_Played = true });
-        game.WriteScene("Title", $$"""{ "objects": [ { "name": "Save", "components": [ {{component}} ] } ] }""");
+        WriteSettings("SaveSettings", asset);
+        game.WriteScene("Title", TitleScene);
 
         var error = Assert.Throws<ContentException>(() => game.World.Scenes.LoadScene("Title"));
 
-        Assert.Equal(("scenes/Title.scene.json", "Save#DataPersistenceManager", field), (error.File, error.ObjectPath, error.Field));
+        Assert.Equal(("settings/SaveSettings.asset.json", field), (error.File, error.Field));
         Assert.Null(DataPersistenceManager.I);
         Assert.True(ReadSave().S_Played);
+    }
+
+    [Fact]
+    public void A_scene_whose_save_manager_names_no_settings_is_refused_when_it_loads()
+    {
+        game.WriteScene("Title", """{ "objects": [ { "name": "Save", "components": [ { "type": "DataPersistenceManager" } ] } ] }""");
+
+        var error = Assert.Throws<ContentException>(() => game.World.Scenes.LoadScene("Title"));
+
+        Assert.Equal(("scenes/Title.scene.json", "Save#DataPersistenceManager", "saveSettings"), (error.File, error.ObjectPath, error.Field));
+        Assert.Null(DataPersistenceManager.I);
+    }
+
+    [Fact]
+    public void Title_and_stage_scenes_naming_the_same_settings_share_one_asset()
+    {
+        game.WriteScene("Title", TitleScene);
+        game.WriteScene("StageScean", TitleScene);
+
+        game.World.Scenes.LoadScene("Title");
+        var settings = DataPersistenceManager.I!.saveSettings;
+        game.World.Scenes.LoadScene("StageScean");
+        game.Step();
+
+        var copy = game.World.RootObjects.Last(o => o.name == "DataPersistenceManager");
+        Assert.Null(copy.GetComponent<DataPersistenceManager>());
+        Assert.Same(settings, Assert.Single(game.World.Assets.LoadedAssets));
     }
 }

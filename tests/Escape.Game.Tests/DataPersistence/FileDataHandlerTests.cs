@@ -2,6 +2,7 @@ using Escape.Testing;
 using System.Text;
 using System.Text.Json;
 using Escape.Engine.Logging;
+using Escape.Engine.Storage;
 
 namespace Escape.Game.Tests;
 
@@ -157,7 +158,10 @@ public sealed class FileDataHandlerTests : IDisposable
         var entry = Assert.Single(record.progressSaveDatas!);
         Assert.Equal(("opning", true, false), (entry.saveKey, entry.IsDone, entry.ShowedAnswer));
         Assert.Null(record.items);
-        Assert.Empty(game.Logs.Entries);
+        var warning = Assert.Single(game.Logs.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains("somethingNew", warning.Message);
+        Assert.Contains("S_progressSaveDatas[0].extra", warning.Message);
     }
 
     [Theory]
@@ -182,6 +186,67 @@ public sealed class FileDataHandlerTests : IDisposable
         var warning = Assert.Single(game.Logs.Lines(LogLevel.Warning));
         Assert.Contains(enumName, warning);
         Assert.True(File.Exists(game.SavePath));
+        var aside = Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*"));
+        Assert.Equal(json, File.ReadAllText(aside));
+    }
+
+    public static TheoryData<string, string[]> DamagedFiles => new()
+    {
+        { """{ "S_Played": true, "S_progressSaveData3": [ { "prefix": "stage_000", "IsClear": true } ] }""", ["S_progressSaveData3"] },
+        { """{ "S_progressSaveDatas": null, "S_CurrentMapName": null, "S_MapHistory": null }""", ["S_progressSaveDatas", "S_CurrentMapName", "S_MapHistory"] },
+        {
+            """
+            { "S_progressSaveDatas": [ { "prefix": "stage_000", "progressSaveDatas": [ { "saveKey": "open_window", "IsDon3": true } ],
+              "items": [ { "itemTyp3": "key", "enalbleSwitch": { "judgeType": 1, "progressKeys": [ { "episodeType": 7, "saveKey": "get_egg" } ] } } ],
+              "mapInfos": [ { "mapName": "Map_Room", "currentIndexY": 1, "currentIndexZ": 2 } ], "items2": [] } ] }
+            """,
+            [
+                "S_progressSaveDatas[0].progressSaveDatas[0].IsDon3", "S_progressSaveDatas[0].items[0].itemTyp3",
+                "S_progressSaveDatas[0].items[0].enalbleSwitch.progressKeys[0].episodeType", "S_progressSaveDatas[0].mapInfos[0].currentIndexZ",
+                "S_progressSaveDatas[0].items2",
+            ]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_loads_what_it_can_names_every_damaged_key_once_and_is_copied_aside_before_the_save_replaces_it(string json, string[] keys)
+    {
+        var handler = Handler(useEncryption: true);
+        var bytes = Encoding.UTF8.GetBytes(handler.EncryptDecrypt(json));
+        File.WriteAllBytes(game.SavePath, bytes);
+
+        var loaded = handler.Load();
+
+        Assert.NotNull(loaded);
+        var warning = Assert.Single(game.Logs.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        foreach (var key in keys)
+        {
+            Assert.Contains(key, warning.Message);
+        }
+        var aside = Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*"));
+        Assert.Matches(@"gamedata\.json\.damaged-\d{14}$", aside);
+        Assert.Contains(aside, warning.Message);
+        Assert.Equal(bytes, File.ReadAllBytes(game.SavePath));
+
+        handler.Save(loaded);
+
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.NotEqual(bytes, File.ReadAllBytes(game.SavePath));
+        Assert.False(handler.LastSaveFailed);
+    }
+
+    [Fact]
+    public void A_damaged_file_that_stays_in_place_is_copied_aside_once_not_on_every_run()
+    {
+        File.WriteAllText(game.SavePath, """{ "S_Playd": true }""");
+
+        Handler().Load();
+        Handler().Load();
+
+        var aside = Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*"));
+        Assert.Contains(game.Logs.Lines(LogLevel.Warning), line => line.Contains("already kept at " + aside));
     }
 
     public static TheoryData<string, bool> UnreadableFiles => new()
@@ -233,6 +298,97 @@ public sealed class FileDataHandlerTests : IDisposable
 
         var kept = Directory.GetFiles(game.DataDir, "gamedata.json.unreadable-*").Select(File.ReadAllText).Order();
         Assert.Equal(new[] { "first", "second" }, kept);
+    }
+
+    public static TheoryData<string, string> NotFiles => new()
+    {
+        { "folder", "a folder" },
+        { "fifo", "a FIFO" },
+        { "link to a device", "a device" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotFiles))]
+    public async Task What_is_not_a_file_is_refused_unopened_and_never_moved_nor_overwritten(string what, string described)
+    {
+        if (OperatingSystem.IsWindows() && what != "folder")
+        {
+            return;
+        }
+        switch (what)
+        {
+            case "folder": Directory.CreateDirectory(game.SavePath); break;
+            case "fifo": Assert.True(SpecialFiles.TryMakeFifo(game.SavePath)); break;
+            default: File.CreateSymbolicLink(game.SavePath, "/dev/zero"); break;
+        }
+        var kind = PathInspector.KindOf(game.SavePath);
+        var handler = Handler();
+
+        // A FIFO opened for reading would wait for a writer for ever.
+        var load = Task.Run(handler.Load);
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Null(await load);
+
+        var error = Assert.Single(game.Logs.Lines(LogLevel.Error));
+        Assert.StartsWith(LoadError + game.SavePath + "\n", error);
+        Assert.Contains(described, error);
+        handler.Save(new GameData());
+        Assert.True(handler.LastSaveFailed);
+        Assert.StartsWith(SaveError + game.SavePath + "\n", game.Logs.Lines(LogLevel.Error).Last());
+        Assert.Equal(kind, PathInspector.KindOf(game.SavePath));
+        Assert.Equal(new[] { "gamedata.json" }, Directory.GetFileSystemEntries(game.DataDir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_save_reached_through_a_symbolic_link_is_read_and_written_through_it()
+    {
+        var target = Path.Combine(game.DataDir, "..", "synced", "gamedata.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, """{ "S_Played": true }""");
+        File.CreateSymbolicLink(game.SavePath, target);
+        var handler = Handler();
+
+        Assert.True(handler.Load()!.S_Played);
+        handler.Save(new GameData { S_BGM = true });
+
+        Assert.Equal(PathKind.SymbolicLink, PathInspector.KindOf(game.SavePath));
+        Assert.True(Handler().Load()!.S_BGM);
+        Assert.Contains("\"S_BGM\": true", File.ReadAllText(target));
+    }
+
+    [Fact]
+    public void An_unreadable_save_behind_a_link_is_copied_aside_once_and_the_link_is_kept()
+    {
+        var target = Path.Combine(game.DataDir, "..", "synced", "gamedata.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        File.WriteAllText(target, "not json");
+        File.CreateSymbolicLink(game.SavePath, target);
+
+        Assert.Null(Handler().Load());
+        Assert.Null(Handler().Load());
+
+        var aside = Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.unreadable-*"));
+        Assert.Equal("not json", File.ReadAllText(aside));
+        Assert.Equal(PathKind.SymbolicLink, PathInspector.KindOf(game.SavePath));
+        Assert.Equal("not json", File.ReadAllText(target));
+        Assert.Contains(game.Logs.Lines(LogLevel.Warning), line => line.Contains("already kept at " + aside));
+
+        Handler().Save(new GameData { S_SE = true });
+        Assert.True(Handler().Load()!.S_SE);
+        Assert.Equal(PathKind.SymbolicLink, PathInspector.KindOf(game.SavePath));
+    }
+
+    [Fact]
+    public void Temporary_files_of_a_save_cut_short_are_removed_when_the_save_is_next_loaded()
+    {
+        Handler().Save(new GameData { S_Played = true });
+        var leftover = Path.Combine(game.DataDir, $".gamedata.json.{Guid.NewGuid():N}.tmp");
+        File.WriteAllText(leftover, "{ \"S_Pla");
+
+        Assert.True(Handler().Load()!.S_Played);
+
+        Assert.False(File.Exists(leftover));
+        Assert.Equal(new[] { "gamedata.json" }, Directory.GetFileSystemEntries(game.DataDir).Select(Path.GetFileName));
     }
 
     [Theory]

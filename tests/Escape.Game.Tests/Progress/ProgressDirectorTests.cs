@@ -36,6 +36,22 @@ public sealed class ProgressDirectorTests : IDisposable
     }
 
     [Fact]
+    public void Asking_about_a_key_every_frame_allocates_nothing()
+    {
+        var director = game.StartStage(StageContext.StageType.stage_000);
+        var key = Stage000("open_window");
+        director.IsDoneProgress(key);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            director.IsDoneProgress(key);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void The_director_enters_the_saved_stage_and_a_stage_change_gets_its_record_from_SetProgressData()
     {
         var director = game.StartStage(StageContext.StageType.stage_004);

@@ -9,41 +9,62 @@ namespace Escape.Game.Tests;
 /// <summary>The title scene as shipped in the content folder, played headless.</summary>
 public class TitleSceneTests
 {
-    [Fact]
-    public void Title_shows_its_art_and_the_title_term_in_the_first_language()
+    [Theory]
+    [InlineData("English", "Escape", "New Game", "Continue", "Stages", "Home page", "Social page")]
+    [InlineData("Japanese", "脱出", "はじめから", "つづきから", "ステージ選択", "ホームページ", "公式SNS")]
+    public void After_the_logo_the_title_shows_its_art_and_every_button_label_in_the_current_language(string language, params string[] texts)
     {
         using var game = LoadTitle();
         var world = game.World;
+        world.Localization.SetLanguage(language);
+        Steps(world, 420);
 
         Assert.True(world.DrawList.IsPictureOnScreen("art/title_background.svg"));
         Assert.True(world.DrawList.IsPictureOnScreen("art/title_button.svg"));
+        Assert.True(world.DrawList.IsPictureOnScreen("art/music_on.svg"));
+        Assert.False(world.DrawList.IsPictureOnScreen("art/title_logo.svg"));
         Assert.True(world.DrawList.ContainsTerm("Title"));
-        Assert.True(world.DrawList.IsTextOnScreen("Escape"));
-        Assert.True(world.DrawList.IsTextOnScreen("日本語"));
+        Assert.All(texts, text => Assert.True(world.DrawList.IsTextOnScreen(text), text));
     }
 
     [Fact]
-    public void Tapping_the_language_button_switches_to_japanese_and_back_with_a_click_each_time()
+    public void The_logo_picture_shows_first_then_the_stage_select_opens_and_closes_over_the_title()
     {
         using var game = LoadTitle();
         var world = game.World;
-        var output = (HeadlessAudioOutput)world.Audio;
-        var button = world.FindPath("Canvas/LanguageButton")!;
+        Assert.False(world.DrawList.IsPictureOnScreen("art/title_logo.svg"));
+        Steps(world, 250);
+        Assert.True(world.DrawList.IsPictureOnScreen("art/title_logo.svg"));
+        Assert.False(world.DrawList.IsTextOnScreen("Stage 1"));
+        Steps(world, 170);
 
-        world.Input.TapOn(button);
+        world.Input.TapOn(world.FindPath("Canvas/Menu/Stages")!);
         Steps(world, 3);
+        Assert.True(world.DrawList.IsPictureOnScreen("art/stage_tile.svg"));
+        Assert.All(Enumerable.Range(1, 6), i => Assert.True(world.DrawList.IsTextOnScreen($"Stage {i}")));
 
-        Assert.Equal("Japanese", world.Localization.CurrentLanguage);
-        Assert.True(world.DrawList.IsTextOnScreen("脱出"));
-        Assert.True(world.DrawList.IsTextOnScreen("English"));
-        Assert.Equal("click", Assert.Single(output.Played).Clip.Name);
-
-        world.Input.TapOn(button);
+        world.Input.TapOn(world.FindPath("Canvas/StageSelect/Back")!);
         Steps(world, 3);
+        Assert.False(world.DrawList.IsTextOnScreen("Stage 1"));
+        Assert.True(world.DrawList.IsTextOnScreen("New Game"));
+    }
 
-        Assert.Equal("English", world.Localization.CurrentLanguage);
-        Assert.True(world.DrawList.IsTextOnScreen("Escape"));
-        Assert.Equal(2, output.Played.Count);
+    [Fact]
+    public void The_title_music_toggle_turned_off_mutes_the_title_music_and_is_kept_in_the_record()
+    {
+        using var game = LoadTitle();
+        var world = game.World;
+        Steps(world, 420);
+        var music = world.FindPath("TitleBGMDirector/Title")!.GetComponent<AudioSource>()!;
+        Assert.True(music.isPlaying);
+
+        world.Input.TapOn(world.FindPath("Canvas/MusicToggle")!);
+        Steps(world, 4);
+
+        Assert.True(music.mute);
+        Assert.False(game.Record.S_BGM);
+        Assert.False(world.DrawList.IsPictureOnScreen("art/music_on.svg"));
+        Assert.True(world.DrawList.IsPictureOnScreen("art/music_off.svg"));
     }
 
     [Fact]

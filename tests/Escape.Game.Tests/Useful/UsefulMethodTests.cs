@@ -1,4 +1,5 @@
 using Escape.Testing;
+using Escape.Engine.Assets;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 
@@ -56,16 +57,23 @@ public sealed class UsefulMethodTests : IDisposable
     }
 
     [Fact]
-    public void FindObjectOfInterfaces_lists_hidden_implementers_in_hierarchy_order_and_an_empty_array_for_none()
+    public void FindObjectOfInterfaces_lists_hidden_implementers_in_hierarchy_order_then_loaded_assets_in_load_order()
     {
         Assert.Empty(UsefulMethod.FindObjectOfInterfaces<IMarked>(game.World));
+        Directory.CreateDirectory(Path.Combine(game.ContentRoot, "settings"));
+        File.WriteAllText(Path.Combine(game.ContentRoot, "settings", "First.asset.json"), """{ "type": "MarkedSettings" }""");
+        File.WriteAllText(Path.Combine(game.ContentRoot, "settings", "Second.asset.json"), """{ "type": "MarkedSettings" }""");
+        File.WriteAllText(Path.Combine(game.ContentRoot, "settings", "Save.asset.json"), """{ "type": "SaveSettings", "fileName": "gamedata.json" }""");
+        var second = game.World.Assets.LoadAsset<MarkedSettings>("settings/Second.asset.json");
+        game.World.Assets.LoadAsset("settings/Save.asset.json");
+        var first = game.World.Assets.LoadAsset<MarkedSettings>("settings/First.asset.json");
 
         var shown = game.World.CreateObject("Shown").AddComponent<Marked>();
         var parent = game.World.CreateObject("Parent");
         parent.SetActive(false);
         var hidden = game.World.CreateObject("Child", parent).AddComponent<Marked>();
 
-        Assert.Equal(new IMarked[] { shown, hidden }, UsefulMethod.FindObjectOfInterfaces<IMarked>(game.World));
+        Assert.Equal(new IMarked[] { shown, hidden, second, first }, UsefulMethod.FindObjectOfInterfaces<IMarked>(game.World));
     }
 }
 
@@ -74,5 +82,9 @@ public interface IMarked
 }
 
 public sealed class Marked : Component, IMarked
+{
+}
+
+public sealed class MarkedSettings : SettingsAsset, IMarked
 {
 }

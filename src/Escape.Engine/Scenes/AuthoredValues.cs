@@ -1,0 +1,65 @@
+using System.Collections;
+using Escape.Engine.Objects;
+
+namespace Escape.Engine.Scenes;
+
+/// <summary>
+/// Finds values of one type among an instance's authored fields, at any depth of records, lists, arrays and
+/// dictionaries, with the field path a problem names ("progressKeys[2]"). References to objects and components
+/// are not followed.
+/// </summary>
+public static class AuthoredValues
+{
+    public static IEnumerable<(string Field, T Value)> Find<T>(object instance) where T : class
+    {
+        var found = new List<(string, T)>();
+        Walk(instance, "", found, new HashSet<object>(ReferenceEqualityComparer.Instance));
+        return found;
+    }
+
+    private static void Walk<T>(object instance, string path, List<(string, T)> found, HashSet<object> seen) where T : class
+    {
+        foreach (var field in FieldBinder.AuthoredFields(instance.GetType()))
+        {
+            Visit(field.GetValue(instance), path.Length == 0 ? field.Name : $"{path}.{field.Name}", found, seen);
+        }
+    }
+
+    private static void Visit<T>(object? value, string path, List<(string, T)> found, HashSet<object> seen) where T : class
+    {
+        if (value is null || value is string || value is GameObject || value is Component || value.GetType().IsPrimitive || value.GetType().IsEnum)
+        {
+            return;
+        }
+        if (value is T match)
+        {
+            found.Add((path, match));
+        }
+        if (!value.GetType().IsValueType && !seen.Add(value))
+        {
+            return;
+        }
+        switch (value)
+        {
+            case IDictionary dictionary:
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    Visit(entry.Value, $"{path}.{entry.Key}", found, seen);
+                }
+                return;
+            case IList list:
+                for (var i = 0; i < list.Count; i++)
+                {
+                    Visit(list[i], $"{path}[{i}]", found, seen);
+                }
+                return;
+            case CallList:
+                return;
+        }
+        if (value.GetType().Namespace?.StartsWith("System", StringComparison.Ordinal) == true)
+        {
+            return;
+        }
+        Walk(value, path, found, seen);
+    }
+}

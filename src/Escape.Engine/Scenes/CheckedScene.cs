@@ -1,0 +1,21 @@
+using Escape.Engine.Objects;
+
+namespace Escape.Engine.Scenes;
+
+/// <summary>A scene (or a prefab checked on its own) as the content check built it, for checks over the whole file.</summary>
+public sealed class CheckedScene
+{
+    internal CheckedScene(string file, IReadOnlyList<GameObject> roots, IReadOnlyList<AuthoredComponent> components)
+    {
+        File = file;
+        Roots = roots;
+        Components = components;
+    }
+
+    public string File { get; }
+
+    public IReadOnlyList<GameObject> Roots { get; }
+
+    /// <summary>Every component the file and its includes authored, in file order.</summary>
+    public IReadOnlyList<AuthoredComponent> Components { get; }
+}

@@ -1,0 +1,38 @@
+namespace Escape.Engine.Scenes;
+
+/// <summary>
+/// The game's own content checks, run by the content check only: checks over each whole scene, checks over the
+/// whole game once every file is read, and the game facts they need.
+/// </summary>
+public sealed class ContentChecks
+{
+    private readonly List<Action<CheckedScene, ContentCheckContext>> sceneChecks = new();
+    private readonly List<Action<ContentCheckContext>> gameChecks = new();
+
+    public ContentFacts Facts { get; } = new();
+
+    public IReadOnlyList<Action<CheckedScene, ContentCheckContext>> SceneChecks => sceneChecks;
+
+    public IReadOnlyList<Action<ContentCheckContext>> GameChecks => gameChecks;
+
+    public void AddSceneCheck(Action<CheckedScene, ContentCheckContext> check) => sceneChecks.Add(check);
+
+    public void AddGameCheck(Action<ContentCheckContext> check) => gameChecks.Add(check);
+
+    /// <summary>Runs the whole-game checks once every file is read; a problem they report names its own place (<see cref="ContentCheckContext.At"/>).</summary>
+    public void RunGameChecks(ContentReport report, ContentFacts facts)
+    {
+        foreach (var check in gameChecks)
+        {
+            var name = check.Method.DeclaringType?.Name ?? "a game check";
+            try
+            {
+                check(new ContentCheckContext(report, facts, name, null));
+            }
+            catch (Exception error)
+            {
+                report.Error(name, null, null, $"the check itself failed: {error.GetType().Name}: {error.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that makes another stage the current one.</summary>
+public sealed class ChangeEpisodeEventAction : NotBuiltEventAction
+{
+}

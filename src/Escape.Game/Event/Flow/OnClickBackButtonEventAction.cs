@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that presses the navigation back button.</summary>
+public sealed class OnClickBackButtonEventAction : NotBuiltEventAction
+{
+}

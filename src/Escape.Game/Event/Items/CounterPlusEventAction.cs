@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that adds to a scene counter.</summary>
+public sealed class CounterPlusEventAction : NotBuiltEventAction
+{
+}

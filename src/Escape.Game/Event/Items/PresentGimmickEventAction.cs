@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that opens a puzzle.</summary>
+public sealed class PresentGimmickEventAction : NotBuiltEventAction
+{
+}

@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that shakes the camera.</summary>
+public sealed class ShakeCameraEventAction : NotBuiltEventAction
+{
+}

@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that clears the fade overlay.</summary>
+public sealed class FadeOut : NotBuiltEventAction
+{
+}

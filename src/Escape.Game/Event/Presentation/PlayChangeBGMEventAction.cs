@@ -1,0 +1,6 @@
+namespace Escape.Game;
+
+/// <summary>The step that changes the music.</summary>
+public sealed class PlayChangeBGMEventAction : NotBuiltEventAction
+{
+}

@@ -1,0 +1,13 @@
+using Escape.Engine.Scenes;
+
+namespace Escape.Game;
+
+/// <summary>The game's own checks of authored content and the facts they need; the content check asks for them here.</summary>
+public static class GameContentChecks
+{
+    public static void Register(ContentChecks checks)
+    {
+        ProgressKeyCheck.Register(checks);
+        EventContentCheck.Register(checks);
+    }
+}

@@ -1,0 +1,56 @@
+using Escape.Engine.Scenes;
+
+namespace Escape.Game;
+
+/// <summary>
+/// Content check: every progress key authored in a scene or prefab names a key of its stage's key table, since a
+/// key outside the table is appended to the stage's record at run time and the stage can never be completed by
+/// its table.
+/// </summary>
+public static class ProgressKeyCheck
+{
+    public static void Register(ContentChecks checks)
+    {
+        checks.Facts.Set(new AllProgressSaveDatalist());
+        checks.AddSceneCheck(Check);
+    }
+
+    public static void Check(CheckedScene scene, ContentCheckContext context)
+    {
+        if (context.Facts.Get<AllProgressSaveDatalist>() is not { } tables)
+        {
+            return;
+        }
+        foreach (var (component, at) in scene.Components)
+        {
+            foreach (var (field, key) in AuthoredValues.Find<TargetKey>(component))
+            {
+                Check(key, field, tables, at);
+            }
+        }
+    }
+
+    private static void Check(TargetKey key, string field, AllProgressSaveDatalist tables, ContentCheckContext at)
+    {
+        if (key.episodeType == StageContext.StageType.none)
+        {
+            if (!string.IsNullOrEmpty(key.saveKey))
+            {
+                at.Warning($"{field}.episodeType", $"the key \"{key.saveKey}\" has the stage none, so it never counts as done");
+            }
+            return;
+        }
+        var table = tables.progressSaveDatas.FirstOrDefault(t => t.prefix() == key.episodeType);
+        if (table is null)
+        {
+            at.Error($"{field}.episodeType", $"the stage {key.episodeType} has no key table");
+            return;
+        }
+        var keys = table.saveKeys();
+        if (key.saveKey is null || !keys.Contains(key.saveKey, StringComparer.Ordinal))
+        {
+            // A key outside the table still works (its entry is appended on first use), so it is only a warning.
+            at.Warning($"{field}.saveKey", $"\"{key.saveKey}\" is not in the key table of {key.episodeType} ({string.Join(", ", keys)})");
+        }
+    }
+}

@@ -1,0 +1,87 @@
+using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
+using Escape.Engine.UI;
+
+namespace Escape.Game;
+
+/// <summary>
+/// One stage-select tile: it starts or continues its stage in its scene and shows its clear mark, followed every
+/// frame, while the stage's record is cleared. Starting or continuing makes the stage the record's current one;
+/// a new game on a stage that has a record asks first and, on yes, restarts only that stage's record.
+/// </summary>
+public sealed class StageMoveButton : Component, ICheckedContent
+{
+    public StageContext.StageType stageType;
+
+    public string sceneName = "";
+
+    public Button? newGameButton;
+
+    public Button? loadGameButton;
+
+    public GameObject? clearMark;
+
+    private string StageName => stageType.ToString();
+
+    protected override void Awake()
+    {
+        newGameButton?.onClick.AddListener(OnClickNewGameBtn);
+        loadGameButton?.onClick.AddListener(OnClickLoadGameButton);
+    }
+
+    protected override void Update()
+    {
+        if (clearMark.IsAlive())
+        {
+            var cleared = ProgressSaveManger.IsClearStage(StageName);
+            if (clearMark!.activeSelf != cleared)
+            {
+                clearMark.SetActive(cleared);
+            }
+        }
+    }
+
+    public void OnClickNewGameBtn()
+    {
+        if (ProgressSaveManger.GetProgressDatas(StageName) is not null)
+        {
+            CautionScr.I?.PresentCautionScrLocalize("DeleteSaveData", OnClickYesButton);
+            return;
+        }
+        EnterStage();
+    }
+
+    /// <summary>The yes of the new-game question: the stage's record restarts (its clear flag kept), then its scene loads.</summary>
+    public void OnClickYesButton()
+    {
+        LoadingScr.I?.PresentLoadingScr();
+        StageContext.currentStageType = stageType;
+        ProgressSaveManger.GetProgressDatas(StageName)?.ResetData();
+        World.Scenes.LoadScene(sceneName);
+    }
+
+    public void OnClickLoadGameButton() => EnterStage();
+
+    /// <summary>Hands this tile to the stage dialog and shows it.</summary>
+    public void OnClickButton() => StageMoveScreen.I?.PresentStageMoveScreen(this);
+
+    /// <summary>The stage scene creates the stage's record when it has none.</summary>
+    private void EnterStage()
+    {
+        LoadingScr.I?.PresentLoadingScr();
+        StageContext.currentStageType = stageType;
+        World.Scenes.LoadScene(sceneName);
+    }
+
+    public void CheckContent(ContentCheckContext context)
+    {
+        if (stageType == StageContext.StageType.none)
+        {
+            context.Error(nameof(stageType), "a tile needs a stage (stage_000 to stage_005), not none");
+        }
+        if (context.FullCheck && !context.Facts.SceneNames.Contains(sceneName))
+        {
+            context.Error(nameof(sceneName), $"\"{sceneName}\" is not a scene of the game");
+        }
+    }
+}

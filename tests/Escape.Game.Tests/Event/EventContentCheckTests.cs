@@ -1,0 +1,74 @@
+using Escape.Engine.Scenes;
+using Escape.Testing;
+
+namespace Escape.Game.Tests;
+
+public sealed class EventContentCheckTests : IDisposable
+{
+    private readonly GameWorld game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private static string Creator(string key, string steps) => $$"""
+        { "type": "EventActionCreator", "eventActionConfig": {
+          "progressKey": { "episodeType": "stage_000", "saveKey": "{{key}}" }, "actionList": [ {{steps}} ] } }
+        """;
+
+    private static string Replays(string target) =>
+        $$"""{ "eventActionType": "EventActionEvent", "eventActionEvent": { "eventActionCreator": "@{{target}}#EventActionCreator" } }""";
+
+    private List<string> Check(string objects)
+    {
+        game.WriteScene("Stage", $$"""{ "objects": [ {{objects}} ] }""");
+        var checks = new ContentChecks();
+        GameContentChecks.Register(checks);
+        var report = new ContentReport();
+        SceneFile.Check(game.World, game.World.Scenes.ScenePath("Stage"), report, checks.Facts.With(["Stage"], null), checks);
+        return report.Problems.Select(p => $"{(p.IsError ? "error" : "warning")} {p.ObjectPath} {p.Field}: {p.Text}").ToList();
+    }
+
+    [Fact]
+    public void Events_that_replay_one_another_are_refused_once_per_ring_with_the_events_named()
+    {
+        var problems = Check($$"""
+            { "name": "A", "components": [ {{Creator("open_window", Replays("B"))}} ] },
+            { "name": "B", "components": [ {{Creator("get_cutter", "{ \"eventActionType\": \"none\" }, " + Replays("C"))}} ] },
+            { "name": "C", "components": [ {{Creator("use_cutter", Replays("A"))}} ] },
+            { "name": "Self", "components": [ {{Creator("open_toilet", Replays("Self"))}} ] },
+            { "name": "Chain", "components": [ {{Creator("get_pinset", Replays("A"))}} ] },
+            { "name": "Unused", "components": [ {{Creator("get_battery", "{ \"eventActionType\": \"debug\", \"eventActionEvent\": { \"eventActionCreator\": \"@Unused#EventActionCreator\" } }")}} ] }
+            """);
+
+        Assert.Equal(new[]
+        {
+            "error C#EventActionCreator eventActionConfig.actionList[0].eventActionEvent.eventActionCreator: the events replay one another without end: A -> B -> C -> A",
+            "error Self#EventActionCreator eventActionConfig.actionList[0].eventActionEvent.eventActionCreator: the events replay one another without end: Self -> Self",
+        }, problems);
+    }
+
+    [Fact]
+    public void A_step_without_its_kind_object_an_empty_step_and_a_puzzle_trigger_without_its_puzzle_are_refused()
+    {
+        var problems = Check($$"""
+            { "name": "Door", "components": [
+              { "type": "EventActionCreator" },
+              { "type": "EventActionCreator", "eventActionConfig": { "eventActionTrigger": { "triggerType": "Gimmick" } } },
+              {{Creator("open_window", """{ "eventActionType": "fadeIn", "fadeIn": null }, { "eventActionType": "DoneProgress" }, null, { "eventActionType": "none" }""")}} ] }
+            """);
+
+        Assert.Equal(new[]
+        {
+            "error Door#EventActionCreator eventActionConfig.eventActionTrigger.gimmick: a Gimmick trigger needs the puzzle whose solve runs the event",
+            "error Door#EventActionCreator eventActionConfig.actionList[0].eventActionType: the step is a fadeIn step without its kind object; it would be skipped",
+            "error Door#EventActionCreator eventActionConfig.actionList[2]: the step is empty",
+        }, problems);
+    }
+
+    [Fact]
+    public void An_events_key_outside_its_stages_key_table_is_reported()
+    {
+        var problems = Check($$"""{ "name": "Door", "components": [ {{Creator("open_widnow", "")}} ] }""");
+
+        Assert.Single(problems, p => p.StartsWith("warning Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
+    }
+}

@@ -1,0 +1,68 @@
+using Escape.Testing;
+using Escape.Engine.Objects;
+using Escape.Engine.UI;
+
+namespace Escape.Game.Tests;
+
+/// <summary>The shipped title scene, played headless at 0.01 s a frame, with a browser that only records.</summary>
+internal sealed class TitleScreen : IDisposable
+{
+    public const string StageTiles = "Canvas/StageSelect/";
+
+    public readonly GameWorld Game = new(GameWorld.ShippedContent());
+
+    public readonly RecordingBrowser Browser = new();
+
+    public TitleScreen()
+    {
+        Game.World.Input.SetScreenSize(540, 960);
+        PlatformServices.Browser = Browser;
+        Load();
+    }
+
+    /// <summary>Loads the title and runs its first frame.</summary>
+    public void Load()
+    {
+        Game.World.Run(() => Game.World.Scenes.LoadScene("Title"));
+        Game.Step();
+    }
+
+    public string? Scene => Game.World.Scenes.ActiveSceneName;
+
+    public GameData Record => Game.Record;
+
+    public GameObject Object(string path) => Game.World.FindPath(path) ?? throw new InvalidOperationException($"no object {path}");
+
+    public PanelGroup Group(string path) => Object(path).GetComponent<PanelGroup>()!;
+
+    public Image LogoImage => Object("Canvas/Logo/Emblem").GetComponent<Image>()!;
+
+    public bool TitleMusicPlaying => Object("TitleBGMDirector/Title").GetComponent<Escape.Engine.Audio.AudioSource>()!.isPlaying;
+
+    /// <summary>Steps until <paramref name="seconds"/> have passed since the title's first frame.</summary>
+    public void StepTo(double seconds)
+    {
+        var frames = (int)Math.Round(seconds / GameWorld.FrameTime) - (int)Game.World.Time.FrameCount;
+        Game.Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Lets the logo play out, then opens the stage select.</summary>
+    public void OpenStageSelect()
+    {
+        Game.Step(420);
+        Tap("Canvas/Menu/Stages");
+    }
+
+    /// <summary>A tap: the press in one frame, the release (and so the click) in the next.</summary>
+    public void Tap(string path)
+    {
+        Game.World.Input.TapOn(Object(path));
+        Game.Step(2);
+    }
+
+    public static bool IsShown(PanelGroup g) => g.alpha == 1f && g.blocksRaycasts && g.interactable;
+
+    public static bool IsHidden(PanelGroup g) => g.alpha == 0f && !g.blocksRaycasts && !g.interactable;
+
+    public void Dispose() => Game.Dispose();
+}
