@@ -30,10 +30,10 @@ internal sealed class ScenePictures
         var started = Stopwatch.GetTimestamp();
         used.Clear();
         PictureUse.Collect(world, used);
-        var made = textures.Prepare(used);
-        if (made > 0)
+        var (made, released) = textures.Prepare(used);
+        if (made > 0 || released > 0)
         {
-            Log.Info($"Prepared {made} pictures for the scene {scene} in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+            Log.Info($"Pictures for the scene {scene}: {made} prepared, {released} released, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         }
     }
 }

@@ -53,12 +53,13 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
 
     /// <summary>
     /// Makes the textures of the pictures in use that have none and releases those of the others; returns how
-    /// many were made.
+    /// many were made and released.
     /// </summary>
-    public int Prepare(IEnumerable<Sprite> used)
+    public (int Made, int Released) Prepare(IEnumerable<Sprite> used)
     {
         var inUse = new HashSet<Sprite>(used, PictureIdentity.Instance);
-        foreach (var sprite in entries.Keys.Where(s => !inUse.Contains(s)).ToList())
+        var unused = entries.Keys.Where(s => !inUse.Contains(s)).ToList();
+        foreach (var sprite in unused)
         {
             entries.Remove(sprite, out var entry);
             Release(entry!);
@@ -92,7 +93,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         {
             entries[missing[i]] = MakeEntry(missing[i], pixelsOf[i], problems[i]);
         }
-        return missing.Length;
+        return (missing.Length, unused.Count);
     }
 
     /// <summary>

@@ -68,15 +68,15 @@ public sealed class TextureCacheTests : IDisposable
     [Fact]
     public void The_pictures_in_use_get_textures_and_the_others_are_released()
     {
-        Assert.Equal(3, cache.Prepare([Picture("a.svg"), Picture("b.svg"), Picture("photo.png")]));
+        Assert.Equal((3, 0), cache.Prepare([Picture("a.svg"), Picture("b.svg"), Picture("photo.png")]));
         Assert.Equal(new[] { (10, 5), (10, 5), (6, 4) }.Order(), uploader.Made.Select(t => (t.Width, t.Height)).Order());
         var a = uploader.Made.Single(t => t.Id == cache.Get(Picture("a.svg"), false, 1.0)!.Value.Id);
 
         // The same file named by another scene's sprite is the same picture.
-        Assert.Equal(1, cache.Prepare([new Sprite("art/b.svg", 10, 5), Picture("photo.png"), Picture("c.svg")]));
+        Assert.Equal((1, 1), cache.Prepare([new Sprite("art/b.svg", 10, 5), Picture("photo.png"), Picture("c.svg")]));
 
         Assert.Equal(new[] { a.Id }, uploader.Unloaded);
-        Assert.Equal(0, cache.Prepare([]));
+        Assert.Equal((0, 3), cache.Prepare([]));
         Assert.Equal(uploader.Made.Select(t => t.Id).Order(), uploader.Unloaded.Order());
     }
 
