@@ -37,7 +37,7 @@ internal static class ContentCheck
         var assets = Files(contentRoot, "settings", "*.asset.json");
         foreach (var asset in assets)
         {
-            CheckAsset(contentRoot, asset, createWorld, report);
+            CheckAsset(contentRoot, asset, createWorld, report, facts, checks);
         }
 
         var stages = Files(contentRoot, "stages", "*.prefab.json");
@@ -90,8 +90,13 @@ internal static class ContentCheck
         InWorldOfItsOwn(contentRoot, file, createWorld, report, world => checkedFiles.UnionWith(SceneFile.Check(world, file, report, facts, checks)));
     }
 
-    private static void CheckAsset(string contentRoot, string file, Func<string, World> createWorld, ContentReport report) =>
-        InWorldOfItsOwn(contentRoot, file, createWorld, report, world => world.Assets.LoadAsset(Relative(contentRoot, file)));
+    private static void CheckAsset(string contentRoot, string file, Func<string, World> createWorld, ContentReport report,
+        ContentFacts facts, ContentChecks checks) =>
+        InWorldOfItsOwn(contentRoot, file, createWorld, report, world =>
+        {
+            var path = Relative(contentRoot, file);
+            checks.RunAssetChecks(world.Assets.LoadAsset(path), path, report, facts);
+        });
 
     /// <summary>Each file is read in a fresh world, so nothing one file loads or breaks reaches the next.</summary>
     private static void InWorldOfItsOwn(string contentRoot, string file, Func<string, World> createWorld, ContentReport report, Action<World> check)

@@ -1,9 +1,7 @@
-using System.Collections.Concurrent;
 using Escape.Engine.Assets;
 using Escape.Engine.Audio;
 using Escape.Engine.Input;
 using Escape.Engine.Localization;
-using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
@@ -15,26 +13,26 @@ namespace Escape.Engine.Loop;
 
 /// <summary>
 /// Everything that runs: the object tree, the frame clock, tasks, tweens and scenes. A host creates one,
-/// calls <see cref="Step"/> once a frame, feeds input and reads back the draw list.
+/// calls <see cref="Step"/> once a frame, feeds input and reads back the draw list. The world is the front of
+/// three parts: the object tree and its lookups (<see cref="ObjectTree"/>), the component lifecycle
+/// (<see cref="Lifecycle"/>) and the per-frame lists (<see cref="FrameLoop"/>). All of it belongs to one thread,
+/// the first to step it or run code on it; see <see cref="LoopThread"/>.
 /// </summary>
 public sealed class World
 {
-    private readonly List<GameObject> roots = new();
-    private readonly List<Component> updaters = new();
-    private readonly List<Component> lateUpdaters = new();
-    private readonly List<Component> pendingStarts = new();
-    private readonly List<Component> lifecycle = new();
-    private readonly ConcurrentQueue<Action> posted = new();
     private readonly FrameSynchronizationContext context = new();
     private readonly TriggerContacts triggers = new();
-    private int creationSuspended;
-    private bool componentsRemoved;
+    private readonly LoopThread thread = new();
+    private readonly ObjectTree tree = new();
+    private readonly FrameLoop loop = new();
+    private readonly Lifecycle lifecycle;
 
     public World(string? contentRoot = null)
     {
         Time = new FrameTime();
-        Tasks = new FrameScheduler(Time, context);
-        Tweens = new TweenEngine(Time);
+        Tasks = new FrameScheduler(Time, context, thread);
+        Tweens = new TweenEngine(Time, thread);
+        lifecycle = new Lifecycle(this, tree, loop, Tweens, thread);
         ComponentTypes = new ComponentTypeRegistry();
         ComponentTypes.Register(typeof(World).Assembly);
         Scenes = new SceneManager(this, contentRoot);
@@ -68,64 +66,89 @@ public sealed class World
 
     public AssetCatalog Assets { get; }
 
-    public IReadOnlyList<GameObject> RootObjects => roots;
+    public IReadOnlyList<GameObject> RootObjects => tree.Roots;
 
     /// <summary>The synchronisation context of the loop, current while a frame runs.</summary>
     public SynchronizationContext SynchronizationContext => context;
 
     /// <summary>
     /// One frame, in this fixed order:
-    /// 1. the clock advances; 2. callbacks posted by outside services run;
+    /// 1. the clock advances by <paramref name="deltaSeconds"/>, clamped to <see cref="FrameTime.MaxFrameSeconds"/>
+    ///    (0.1 s), so a stall is not one giant step in which every wait ends and every tween jumps;
+    /// 2. callbacks posted by outside services run;
     /// 3. trigger contacts are checked, then input is dispatched; 4. pending <c>Start</c>s run; 5. <c>Update</c>;
     /// 6. waits that are due end and their continuations run; 7. tweens advance; 8. <c>LateUpdate</c>;
     /// 9. end-of-frame waits end; 10. requested scene loads happen; 11. the draw list is built.
+    /// Routines ended by a destroyed owner or an unloaded scene resume (with their cancellation) at the next of
+    /// the phases 6 and 9.
     /// </summary>
     public void Step(float deltaSeconds)
     {
+        thread.Enter();
         using var scope = context.Enter();
         Time.Advance(deltaSeconds);
-        RunPosted();
+        loop.RunPosted();
         triggers.Check(Input.Colliders);
         Input.Dispatch();
-        RunPendingStarts();
-        RunUpdates(updaters, late: false);
+        loop.RunPendingStarts();
+        loop.RunUpdates();
         Tasks.RunDue();
         Tweens.Update();
-        RunUpdates(lateUpdaters, late: true);
+        loop.RunLateUpdates();
         Tasks.RunEndOfFrame();
         Scenes.RunPendingLoads();
         DrawList.Build(this);
-        CompactIfNeeded();
+        loop.Compact();
     }
 
     /// <summary>Runs code on the loop's synchronisation context outside a frame (tests, host start-up).</summary>
     public void Run(Action action)
     {
+        thread.Enter();
         using var scope = context.Enter();
         action();
     }
 
     public T Run<T>(Func<T> action)
     {
+        thread.Enter();
         using var scope = context.Enter();
         return action();
     }
 
     /// <summary>Queues a callback from any thread; it runs at the start of the next frame.</summary>
-    public void Post(Action callback) => posted.Enqueue(callback);
+    public void Post(Action callback) => loop.Post(callback);
+
+    /// <summary>
+    /// Queues a callback from any thread for something with a lifetime (a component's
+    /// <see cref="Component.destroyCancellationToken"/>): it runs at the start of the next frame unless the
+    /// lifetime has ended by then, so a service's answer that arrives after its component went does nothing.
+    /// </summary>
+    public void Post(Action callback, CancellationToken lifetime)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        loop.Post(() =>
+        {
+            if (!lifetime.IsCancellationRequested)
+            {
+                callback();
+            }
+        });
+    }
 
     public GameObject CreateObject(string name, GameObject? parent = null)
     {
+        thread.Check();
         var o = new GameObject(this, name);
         if (parent is null)
         {
-            AttachRoot(o);
+            tree.AttachRoot(o);
         }
         else
         {
             o.SetParent(parent);
         }
-        RefreshHierarchy(o);
+        lifecycle.RefreshHierarchy(o);
         return o;
     }
 
@@ -139,417 +162,57 @@ public sealed class World
     public void NotifyQuit() => Broadcast(c => c.OnApplicationQuit(), "OnApplicationQuit");
 
     /// <summary>Every object in hierarchy order: top-level objects in order, each followed by its descendants.</summary>
-    public IEnumerable<GameObject> AllObjects()
-    {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            foreach (var o in roots[i].SelfAndDescendants())
-            {
-                yield return o;
-            }
-        }
-    }
+    public IEnumerable<GameObject> AllObjects() => tree.AllObjects();
 
     /// <summary>The first object of that name in hierarchy order (shown ones only unless asked).</summary>
-    public GameObject? Find(string name, bool includeHidden = false) =>
-        AllObjects().FirstOrDefault(o => o.name == name && (includeHidden || o.activeInHierarchy));
+    public GameObject? Find(string name, bool includeHidden = false) => tree.Find(name, includeHidden);
 
     /// <summary>An object by its path from the top level, "Root/Child/Grandchild".</summary>
-    public GameObject? FindPath(string path)
-    {
-        var slash = path.IndexOf('/');
-        var rootName = slash < 0 ? path : path[..slash];
-        foreach (var r in roots)
-        {
-            if (r.name != rootName || r.IsDestroyed)
-            {
-                continue;
-            }
-            var found = slash < 0 ? r : r.FindPath(path[(slash + 1)..]);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
+    public GameObject? FindPath(string path) => tree.FindPath(path);
 
     /// <summary>The first component of a type or interface in hierarchy order (on shown objects unless asked).</summary>
-    public T? FindComponent<T>(bool includeHidden = false) where T : class =>
-        FindComponents<T>(includeHidden).FirstOrDefault();
+    public T? FindComponent<T>(bool includeHidden = false) where T : class => tree.FindComponent<T>(includeHidden);
 
     /// <summary>Every component of a type or interface, in hierarchy order; hidden ones too when asked.</summary>
-    public List<T> FindComponents<T>(bool includeHidden = false) where T : class
-    {
-        var list = new List<T>();
-        foreach (var o in AllObjects())
-        {
-            if (!includeHidden && !o.activeInHierarchy)
-            {
-                continue;
-            }
-            foreach (var c in o.Components)
-            {
-                if (!c.IsDestroyed && c is T t)
-                {
-                    list.Add(t);
-                }
-            }
-        }
-        return list;
-    }
+    public List<T> FindComponents<T>(bool includeHidden = false) where T : class => tree.FindComponents<T>(includeHidden);
 
-    internal void AttachRoot(GameObject o)
-    {
-        if (!roots.Contains(o))
-        {
-            roots.Add(o);
-        }
-        o.IsAttached = true;
-    }
+    /// <summary>Fires when the current scene's objects are destroyed by the next scene load.</summary>
+    internal CancellationToken SceneCancellation => lifecycle.SceneCancellation;
 
-    internal void DetachRoot(GameObject o) => roots.Remove(o);
+    /// <summary>Throws when called from a thread other than the loop's.</summary>
+    internal void CheckThread() => thread.Check();
+
+    internal void AttachRoot(GameObject o) => tree.AttachRoot(o);
+
+    internal void DetachRoot(GameObject o) => tree.RemoveRoot(o);
+
+    /// <summary>A subtree moved under an object in the tree enters it with its components.</summary>
+    internal void EnterTree(GameObject o) => tree.Enter(o);
 
     /// <summary>Puts loaded top-level objects into the tree and creates their components in hierarchy order.</summary>
-    internal void AttachLoaded(IReadOnlyList<GameObject> loadedRoots)
-    {
-        foreach (var r in loadedRoots)
-        {
-            AttachRoot(r);
-        }
-        var changed = new List<GameObject>();
-        foreach (var r in loadedRoots)
-        {
-            MarkShown(r, r.Parent?.activeInHierarchy ?? r.IsAttached, changed);
-        }
-        NotifyShownChange(changed);
-    }
+    internal void AttachLoaded(IReadOnlyList<GameObject> loadedRoots) => lifecycle.AttachLoaded(loadedRoots);
 
-    internal IDisposable SuspendCreation() => new CreationSuspension(this);
+    /// <summary>Runs a scene builder aside from the tree; a builder that throws leaves nothing behind.</summary>
+    internal IReadOnlyList<GameObject> BuildDetached(Action<World> build) => lifecycle.BuildDetached(build);
 
-    internal void OnComponentAdded(Component component)
-    {
-        var o = component.gameObject;
-        if (creationSuspended == 0 && o.activeInHierarchy)
-        {
-            Create(component);
-            if (component.enabled && !component.IsDestroyed && o.activeInHierarchy)
-            {
-                Enable(component);
-            }
-        }
-    }
+    internal IDisposable SuspendCreation() => lifecycle.SuspendCreation();
 
-    /// <summary>Recomputes shown-in-hierarchy below an object and sends the notifications that follow.</summary>
-    internal void RefreshHierarchy(GameObject start)
-    {
-        // While a scene is being built nothing is shown yet; AttachLoaded shows it all at once.
-        if (creationSuspended > 0)
-        {
-            return;
-        }
-        var changed = new List<GameObject>();
-        MarkShown(start, start.Parent?.activeInHierarchy ?? start.IsAttached, changed);
-        NotifyShownChange(changed);
-    }
+    internal void OnComponentAdded(Component component) => lifecycle.OnComponentAdded(component);
 
-    /// <summary>
-    /// Sets the new shown state of a whole subtree before any notification runs, so that code run at creation
-    /// finds every object being shown with it.
-    /// </summary>
-    private static void MarkShown(GameObject o, bool parentActive, List<GameObject> changed)
-    {
-        var active = parentActive && o.activeSelf && !o.IsDestroyed;
-        if (active != o.activeInHierarchy)
-        {
-            o.SetActiveInHierarchy(active);
-            changed.Add(o);
-        }
-        for (var i = 0; i < o.Children.Count; i++)
-        {
-            MarkShown(o.Children[i], active, changed);
-        }
-    }
+    internal void RefreshHierarchy(GameObject start) => lifecycle.RefreshHierarchy(start);
 
-    /// <summary>
-    /// Object by object in hierarchy order: creates what was never created, then enables, or disables. Each
-    /// component follows the state its object has at that moment, since a notification may show or hide it again.
-    /// </summary>
-    private void NotifyShownChange(List<GameObject> changed)
-    {
-        foreach (var o in changed)
-        {
-            // Teardown sends its own notifications; showing or hiding it meanwhile must not add any.
-            if (o.IsBeingDestroyed)
-            {
-                continue;
-            }
-            foreach (var c in o.Components.ToArray())
-            {
-                if (c.IsDestroyed || c.IsBeingDestroyed)
-                {
-                    continue;
-                }
-                if (o.activeInHierarchy)
-                {
-                    if (!c.IsAwake)
-                    {
-                        Create(c);
-                    }
-                    if (c.enabled && !c.IsEnableNotified && !c.IsDestroyed && o.activeInHierarchy)
-                    {
-                        Enable(c);
-                    }
-                }
-                else if (c.IsEnableNotified)
-                {
-                    Disable(c);
-                }
-            }
-        }
-    }
+    internal void RefreshEnabledState(Component c) => lifecycle.RefreshEnabledState(c);
 
-    internal void RefreshEnabledState(Component c)
-    {
-        if (!c.IsAwake || c.IsDestroyed || c.IsBeingDestroyed || c.gameObject.IsBeingDestroyed || !c.gameObject.activeInHierarchy)
-        {
-            return;
-        }
-        if (c.enabled && !c.IsEnableNotified)
-        {
-            Enable(c);
-        }
-        else if (!c.enabled && c.IsEnableNotified)
-        {
-            Disable(c);
-        }
-    }
+    internal void DestroyComponent(Component c) => lifecycle.DestroyComponent(c);
 
-    private void Create(Component c)
-    {
-        c.IsAwake = true;
-        lifecycle.Add(c);
-        var flags = LifecycleFlags.Of(c.GetType());
-        if (flags.HasUpdate)
-        {
-            updaters.Add(c);
-        }
-        if (flags.HasLateUpdate)
-        {
-            lateUpdaters.Add(c);
-        }
-        pendingStarts.Add(c);
-        Invoke(c, static c => c.Awake(), "Awake");
-    }
-
-    private static void Enable(Component c)
-    {
-        c.IsEnableNotified = true;
-        Invoke(c, static c => c.OnEnable(), "OnEnable");
-    }
-
-    private static void Disable(Component c)
-    {
-        c.IsEnableNotified = false;
-        Invoke(c, static c => c.OnDisable(), "OnDisable");
-    }
-
-    internal void DestroyComponent(Component c)
-    {
-        // A teardown notification that destroys its own object comes back here; it is already on its way.
-        if (c.IsDestroyed || c.IsBeingDestroyed)
-        {
-            return;
-        }
-        c.IsBeingDestroyed = true;
-        if (c.IsEnableNotified)
-        {
-            Disable(c);
-        }
-        if (c.IsAwake)
-        {
-            Invoke(c, static c => c.OnDestroy(), "OnDestroy");
-        }
-        c.IsDestroyed = true;
-        Tweens.KillTarget(c);
-        componentsRemoved = true;
-    }
-
-    internal void DestroyObject(GameObject o)
-    {
-        if (o.IsDestroyed || o.IsBeingDestroyed)
-        {
-            return;
-        }
-        var subtree = o.SelfAndDescendants().ToList();
-        foreach (var x in subtree)
-        {
-            x.IsBeingDestroyed = true;
-        }
-        foreach (var x in subtree)
-        {
-            foreach (var c in x.Components.ToArray())
-            {
-                if (c.IsEnableNotified)
-                {
-                    Disable(c);
-                }
-            }
-        }
-        foreach (var x in subtree)
-        {
-            foreach (var c in x.Components.ToArray())
-            {
-                DestroyComponent(c);
-            }
-            x.IsDestroyed = true;
-            x.SetActiveInHierarchy(false);
-            Tweens.KillTarget(x.Transform);
-            Tweens.KillTarget(x);
-        }
-        if (o.Parent is { } parent)
-        {
-            parent.RemoveChild(o);
-            o.ClearParent();
-        }
-        else
-        {
-            roots.Remove(o);
-        }
-    }
+    internal void DestroyObject(GameObject o) => lifecycle.DestroyObject(o);
 
     /// <summary>Destroys every top-level object that is not kept across loads (a scene change).</summary>
-    internal void DestroyUnkept()
-    {
-        foreach (var r in roots.ToArray())
-        {
-            if (!r.IsKeptAcrossLoads)
-            {
-                DestroyObject(r);
-            }
-        }
-    }
-
-    private void RunPosted()
-    {
-        var count = posted.Count;
-        for (var i = 0; i < count && posted.TryDequeue(out var callback); i++)
-        {
-            try
-            {
-                callback();
-            }
-            catch (Exception error)
-            {
-                Log.Error($"A posted callback failed: {error}");
-            }
-        }
-    }
-
-    private void RunPendingStarts()
-    {
-        // Components created by a Start get theirs in the same pass.
-        var i = 0;
-        while (i < pendingStarts.Count)
-        {
-            var c = pendingStarts[i];
-            if (c.IsDestroyed || c.IsStarted)
-            {
-                pendingStarts.RemoveAt(i);
-                continue;
-            }
-            if (!c.isActiveAndEnabled)
-            {
-                i++;
-                continue;
-            }
-            c.IsStarted = true;
-            pendingStarts.RemoveAt(i);
-            Invoke(c, static c => c.Start(), "Start");
-        }
-    }
-
-    private static void RunUpdates(List<Component> list, bool late)
-    {
-        var count = list.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var c = list[i];
-            if (!c.IsStarted || c.IsDestroyed || !c.enabled || !c.gameObject.activeInHierarchy)
-            {
-                continue;
-            }
-            try
-            {
-                if (late)
-                {
-                    c.LateUpdate();
-                }
-                else
-                {
-                    c.Update();
-                }
-            }
-            catch (Exception error)
-            {
-                Log.Error($"{(late ? "LateUpdate" : "Update")} of {c} failed: {error}");
-            }
-        }
-    }
+    internal void DestroyUnkept() => lifecycle.DestroyUnkept();
 
     private void Broadcast(Action<Component> notify, string what)
     {
         using var scope = context.Enter();
-        foreach (var c in lifecycle.ToArray())
-        {
-            if (!c.IsDestroyed)
-            {
-                Invoke(c, notify, what);
-            }
-        }
-    }
-
-    private static void Invoke(Component c, Action<Component> call, string what)
-    {
-        try
-        {
-            call(c);
-        }
-        catch (Exception error)
-        {
-            Log.Error($"{what} of {c} failed: {error}");
-        }
-    }
-
-    private void CompactIfNeeded()
-    {
-        if (!componentsRemoved)
-        {
-            return;
-        }
-        componentsRemoved = false;
-        updaters.RemoveAll(static c => c.IsDestroyed);
-        lateUpdaters.RemoveAll(static c => c.IsDestroyed);
-        lifecycle.RemoveAll(static c => c.IsDestroyed);
-    }
-
-    private sealed class CreationSuspension : IDisposable
-    {
-        private World? world;
-
-        public CreationSuspension(World world)
-        {
-            this.world = world;
-            world.creationSuspended++;
-        }
-
-        public void Dispose()
-        {
-            if (world is not null)
-            {
-                world.creationSuspended--;
-                world = null;
-            }
-        }
+        loop.Broadcast(notify, what);
     }
 }

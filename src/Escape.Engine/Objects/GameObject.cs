@@ -40,6 +40,7 @@ public sealed class GameObject
     /// <summary>Set on a whole subtree while its teardown notifications run.</summary>
     internal bool IsBeingDestroyed { get; set; }
 
+    /// <summary>In the world's tree: a top-level object or below one (not an object built for a scene not yet put in).</summary>
     internal bool IsAttached { get; set; }
 
     public string Path => Parent is null ? name : $"{Parent.Path}/{name}";
@@ -48,6 +49,7 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
+        World.CheckThread();
         if (activeSelf == value || IsDestroyed)
         {
             return;
@@ -58,6 +60,7 @@ public sealed class GameObject
 
     public void SetParent(GameObject? parent)
     {
+        World.CheckThread();
         if (parent == Parent || IsDestroyed || IsBeingDestroyed)
         {
             return;
@@ -90,6 +93,10 @@ public sealed class GameObject
         {
             parent.children.Add(this);
             IsKeptAcrossLoads = false;
+            if (parent.IsAttached && !IsAttached)
+            {
+                World.EnterTree(this);
+            }
         }
         else
         {
@@ -119,6 +126,7 @@ public sealed class GameObject
     /// <summary>Attaches an instance (already filled in, for example by a scene file) and creates it if the object is shown.</summary>
     public Component AddComponent(Component component)
     {
+        World.CheckThread();
         if (IsDestroyed)
         {
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{Path}'.");

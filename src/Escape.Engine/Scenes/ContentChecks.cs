@@ -1,13 +1,16 @@
+using Escape.Engine.Assets;
+
 namespace Escape.Engine.Scenes;
 
 /// <summary>
-/// The game's own content checks, run by the content check only: checks over each whole scene, checks over the
-/// whole game once every file is read, and the game facts they need.
+/// The game's own content checks, run by the content check only: checks over each whole scene, over each settings
+/// asset, over the whole game once every file is read, and the game facts they need.
 /// </summary>
 public sealed class ContentChecks
 {
     private readonly List<Action<CheckedScene, ContentCheckContext>> sceneChecks = new();
     private readonly List<Action<ContentCheckContext>> gameChecks = new();
+    private readonly List<Action<SettingsAsset, ContentCheckContext>> assetChecks = new();
 
     public ContentFacts Facts { get; } = new();
 
@@ -15,9 +18,29 @@ public sealed class ContentChecks
 
     public IReadOnlyList<Action<ContentCheckContext>> GameChecks => gameChecks;
 
+    public IReadOnlyList<Action<SettingsAsset, ContentCheckContext>> AssetChecks => assetChecks;
+
     public void AddSceneCheck(Action<CheckedScene, ContentCheckContext> check) => sceneChecks.Add(check);
 
     public void AddGameCheck(Action<ContentCheckContext> check) => gameChecks.Add(check);
+
+    public void AddAssetCheck(Action<SettingsAsset, ContentCheckContext> check) => assetChecks.Add(check);
+
+    /// <summary>Runs the asset checks over one loaded settings asset; its problems name the asset's file.</summary>
+    public void RunAssetChecks(SettingsAsset asset, string file, ContentReport report, ContentFacts facts)
+    {
+        foreach (var check in assetChecks)
+        {
+            try
+            {
+                check(asset, new ContentCheckContext(report, facts, file, null));
+            }
+            catch (Exception error)
+            {
+                report.Error(file, null, null, $"the check itself failed: {error.GetType().Name}: {error.Message}");
+            }
+        }
+    }
 
     /// <summary>Runs the whole-game checks once every file is read; a problem they report names its own place (<see cref="ContentCheckContext.At"/>).</summary>
     public void RunGameChecks(ContentReport report, ContentFacts facts)

@@ -24,6 +24,9 @@ public sealed partial class SceneManager
 
     public string? ActiveSceneName { get; private set; }
 
+    /// <summary>Fires when the active scene is unloaded (its objects destroyed by the next load); a fresh one follows.</summary>
+    public CancellationToken ActiveSceneCancellation => world.SceneCancellation;
+
     /// <summary>Converters for authored values of types the binder does not know (pictures, clips).</summary>
     public FieldConverters Converters { get; } = new();
 
@@ -37,24 +40,14 @@ public sealed partial class SceneManager
     public void LoadScene(string name)
     {
         CheckName(name);
-        var build = builders.TryGetValue(name, out var b) ? b : null;
-        // A file is read and resolved in full first, so bad content leaves the current scene as it is.
-        var loaded = build is null ? SceneFile.Read(this, ScenePath(name), world).Instantiate() : null;
+        // The new scene is built in full first (a file read and resolved, a builder run aside from the tree),
+        // so bad content or a builder that throws leaves the current scene as it is.
+        var loaded = builders.TryGetValue(name, out var build)
+            ? world.BuildDetached(build)
+            : SceneFile.Read(this, ScenePath(name), world).Instantiate();
 
         world.DestroyUnkept();
-        if (build is not null)
-        {
-            var before = world.RootObjects.ToHashSet();
-            using (world.SuspendCreation())
-            {
-                build(world);
-            }
-            world.AttachLoaded(world.RootObjects.Where(r => !before.Contains(r)).ToList());
-        }
-        else
-        {
-            world.AttachLoaded(loaded!);
-        }
+        world.AttachLoaded(loaded);
         ActiveSceneName = name;
     }
 

@@ -4,20 +4,25 @@ namespace Escape.Engine.Tasks;
 
 /// <summary>
 /// Awaitable waits on the frame loop. Every wait ends in a task phase of a later frame than the one that
-/// started it, and its continuation runs on the loop's thread in that same phase.
+/// started it, and its continuation runs on the loop's thread in that same phase. A wait given a cancellation
+/// ends as cancelled when it fires (an awaiting routine gets an <see cref="OperationCanceledException"/> and runs
+/// its <c>finally</c> blocks): pass the owner's <see cref="Objects.Component.destroyCancellationToken"/>, or use
+/// the component's own <c>Delay</c>, <c>NextFrame</c>, ... which do, so routines end with their component.
 /// </summary>
 public sealed class FrameScheduler
 {
     private readonly FrameTime time;
     private readonly FrameSynchronizationContext context;
+    private readonly LoopThread thread;
     private readonly List<Wait> waits = new();
     private readonly List<Wait> endOfFrame = new();
     private readonly List<Wait> endOfFrameRunning = new();
 
-    internal FrameScheduler(FrameTime time, FrameSynchronizationContext context)
+    internal FrameScheduler(FrameTime time, FrameSynchronizationContext context, LoopThread thread)
     {
         this.time = time;
         this.context = context;
+        this.thread = thread;
     }
 
     /// <summary>Waits not yet ended: delays, frame yields and conditions.</summary>
@@ -43,6 +48,7 @@ public sealed class FrameScheduler
     /// <summary>Ends in this frame's end-of-frame phase, or the next frame's when called from that phase.</summary>
     public Task EndOfFrame(CancellationToken cancellation = default)
     {
+        thread.Check();
         var wait = new Wait(WaitKind.EndOfFrame, time.FrameCount);
         if (!Register(wait, cancellation))
         {
@@ -99,6 +105,7 @@ public sealed class FrameScheduler
 
     private Task Add(Wait wait, CancellationToken cancellation)
     {
+        thread.Check();
         if (Register(wait, cancellation))
         {
             waits.Add(wait);
@@ -115,6 +122,7 @@ public sealed class FrameScheduler
         }
         if (cancellation.CanBeCanceled)
         {
+            // Cancelling only completes the task (safe from any thread); the loop drops the wait at its next phase.
             wait.Cancellation = cancellation.Register(static w => ((Wait)w!).Cancel(), wait);
         }
         return true;

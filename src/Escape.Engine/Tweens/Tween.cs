@@ -14,6 +14,9 @@ namespace Escape.Engine.Tweens;
 ///   yoyo end at the start value;
 /// - every playing update applies the value, then calls the update callbacks; the last one is followed by
 ///   the completion callbacks and then <see cref="Completion"/> ends.
+/// Lifetime: a tween ends with its target's component or object, and with an owner given by
+/// <see cref="SetOwner"/> or a cancellation given by <see cref="SetCancellation"/>; it then stops as if killed,
+/// and <see cref="Completion"/> is cancelled.
 /// Clocks are whole microseconds, as the task waits' are, so fixed steps add up exactly.
 /// </summary>
 public abstract class Tween
@@ -28,7 +31,9 @@ public abstract class Tween
     private TweenPhase phase = TweenPhase.Scheduled;
     private Action? onUpdate;
     private Action? onComplete;
-    private TaskCompletionSource? completion;
+    private TaskCompletionSource<bool>? completion;
+    private bool lifetimeEnded;
+    private CancellationTokenRegistration cancellation;
 
     private protected Tween(TweenEngine engine, float duration, object? target, Ease ease)
     {
@@ -66,10 +71,13 @@ public abstract class Tween
     public bool IsKilled => phase == TweenPhase.Killed;
 
     /// <summary>
-    /// Ends when the tween completes or is killed, never with an error; test <see cref="IsComplete"/> to tell
-    /// which. Awaiting code on the frame loop continues in the same frame's end-of-frame phase.
+    /// How the tween ended, for whoever awaits it: true when it completed, false when it was killed before its
+    /// end (by <see cref="Kill"/>, <see cref="TweenEngine.KillTarget"/> or an update that threw). Cancelled when
+    /// it ended with its target, owner or cancellation, so an awaiting routine stops there with an
+    /// <see cref="OperationCanceledException"/> and runs its <c>finally</c> blocks instead of resuming on
+    /// destroyed objects. Awaiting code on the frame loop continues in the same frame's end-of-frame phase.
     /// </summary>
-    public Task Completion
+    public Task<bool> Completion
     {
         get
         {
@@ -77,13 +85,19 @@ public abstract class Tween
             {
                 if (!IsActive)
                 {
-                    return Task.CompletedTask;
+                    return IsComplete ? Completed : lifetimeEnded ? Ended : Killed;
                 }
-                completion = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
             }
             return completion.Task;
         }
     }
+
+    private static Task<bool> Completed { get; } = Task.FromResult(true);
+
+    private static Task<bool> Killed { get; } = Task.FromResult(false);
+
+    private static Task<bool> Ended { get; } = Task.FromCanceled<bool>(new CancellationToken(canceled: true));
 
     /// <summary><see cref="Ease.Default"/> picks the engine's <see cref="TweenEngine.DefaultEase"/>.</summary>
     public Tween SetEase(Ease ease)
@@ -140,15 +154,45 @@ public abstract class Tween
         return this;
     }
 
-    /// <summary>Stops the tween where it is: values stay as last applied and no completion callback runs.</summary>
-    public void Kill()
+    /// <summary>Ends the tween with a component that is not its target, e.g. the one that started it.</summary>
+    public Tween SetOwner(Component owner)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        return SetCancellation(owner.destroyCancellationToken);
+    }
+
+    /// <summary>Kills the tween when the cancellation fires (for example the active scene's); on the frame loop's thread.</summary>
+    public Tween SetCancellation(CancellationToken token)
+    {
+        if (!IsActive)
+        {
+            return this;
+        }
+        if (token.IsCancellationRequested)
+        {
+            EndWithLifetime();
+            return this;
+        }
+        cancellation.Dispose();
+        cancellation = token.Register(static t => ((Tween)t!).EndWithLifetime(), this);
+        return this;
+    }
+
+    /// <summary>Stops the tween where it is: values stay as last applied, no completion callback runs, <see cref="Completion"/> gives false.</summary>
+    public void Kill() => Stop(lifetimeEnded: false);
+
+    /// <summary>Stops the tween as <see cref="Kill"/> does because its target, owner or cancellation went; <see cref="Completion"/> is cancelled.</summary>
+    internal void EndWithLifetime() => Stop(lifetimeEnded: true);
+
+    private void Stop(bool lifetimeEnded)
     {
         if (!IsActive)
         {
             return;
         }
         phase = TweenPhase.Killed;
-        completion?.TrySetResult();
+        this.lifetimeEnded = lifetimeEnded;
+        End();
     }
 
     /// <summary>Reads the start values; called once, when the tween starts playing.</summary>
@@ -210,7 +254,7 @@ public abstract class Tween
         {
             phase = TweenPhase.Killed;
         }
-        completion?.TrySetResult();
+        End();
     }
 
     private void Finish()
@@ -233,7 +277,21 @@ public abstract class Tween
         }
         finally
         {
-            completion?.TrySetResult();
+            End();
+        }
+    }
+
+    /// <summary>Releases awaiters and the cancellation: completed, killed, or ended with its lifetime.</summary>
+    private void End()
+    {
+        cancellation.Dispose();
+        if (lifetimeEnded)
+        {
+            completion?.TrySetCanceled();
+        }
+        else
+        {
+            completion?.TrySetResult(phase == TweenPhase.Complete);
         }
     }
 

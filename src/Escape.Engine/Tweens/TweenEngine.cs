@@ -9,19 +9,24 @@ namespace Escape.Engine.Tweens;
 /// <summary>
 /// Makes and advances every tween, once a frame in the frame loop's tween phase. A transform tween's target
 /// is its <see cref="Transform"/>; a getter/setter tween's is the object given, so that it can be killed with
-/// <see cref="KillTarget"/>, which the world also calls for every component and object it destroys.
+/// <see cref="KillTarget"/>; the world ends them the same way for every component and object it destroys.
 /// Tweens made or killed inside tween callbacks are safe: new ones first advance in the next frame.
 /// </summary>
 public sealed class TweenEngine
 {
     private readonly FrameTime time;
+    private readonly LoopThread thread;
     private readonly List<Tween> tweens = new();
     private long lastScaledMicroseconds;
     private long lastUnscaledMicroseconds;
     private Random random = new();
     private Ease defaultEase = Ease.OutQuad;
 
-    internal TweenEngine(FrameTime time) => this.time = time;
+    internal TweenEngine(FrameTime time, LoopThread thread)
+    {
+        this.time = time;
+        this.thread = thread;
+    }
 
     /// <summary>The ease of tweens made from now on that set none (out-quad unless changed).</summary>
     public Ease DefaultEase
@@ -127,20 +132,33 @@ public sealed class TweenEngine
     /// Kills, without completing, every active tween whose target is this object (by reference): values stay
     /// where they are and no completion callback runs. Returns how many were killed.
     /// </summary>
-    public int KillTarget(object target)
+    public int KillTarget(object target) => Stop(target, lifetimeEnded: false);
+
+    /// <summary>Stops the tweens of a target that is being destroyed; their awaiters are cancelled.</summary>
+    internal void EndTarget(object target) => Stop(target, lifetimeEnded: true);
+
+    private int Stop(object target, bool lifetimeEnded)
     {
         ArgumentNullException.ThrowIfNull(target);
-        var killed = 0;
+        thread.Check();
+        var stopped = 0;
         for (var i = 0; i < tweens.Count; i++)
         {
             var t = tweens[i];
             if (t.IsActive && ReferenceEquals(t.Target, target))
             {
-                t.Kill();
-                killed++;
+                if (lifetimeEnded)
+                {
+                    t.EndWithLifetime();
+                }
+                else
+                {
+                    t.Kill();
+                }
+                stopped++;
             }
         }
-        return killed;
+        return stopped;
     }
 
     /// <summary>True while any tween with this target is active, delayed ones included.</summary>
@@ -200,6 +218,7 @@ public sealed class TweenEngine
 
     private T Add<T>(T tween) where T : Tween
     {
+        thread.Check();
         tweens.Add(tween);
         return tween;
     }

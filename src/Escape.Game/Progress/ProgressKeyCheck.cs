@@ -1,9 +1,11 @@
+using Escape.Engine.Assets;
 using Escape.Engine.Scenes;
 
 namespace Escape.Game;
 
 /// <summary>
-/// Content check: every progress key authored in a scene or prefab names a key of its stage's key table, since a
+/// Content check: every progress key authored in a scene, prefab or settings asset (an item catalogue) names a key
+/// of its stage's key table, since a
 /// key outside the table is appended to the stage's record at run time and the stage can never be completed by
 /// its table.
 /// </summary>
@@ -13,6 +15,19 @@ public static class ProgressKeyCheck
     {
         checks.Facts.Set(new AllProgressSaveDatalist());
         checks.AddSceneCheck(Check);
+        checks.AddAssetCheck(CheckAsset);
+    }
+
+    public static void CheckAsset(SettingsAsset asset, ContentCheckContext context)
+    {
+        if (context.Facts.Get<AllProgressSaveDatalist>() is not { } tables)
+        {
+            return;
+        }
+        foreach (var (field, key) in AuthoredValues.Find<TargetKey>(asset))
+        {
+            Check(key, field, tables, context);
+        }
     }
 
     public static void Check(CheckedScene scene, ContentCheckContext context)

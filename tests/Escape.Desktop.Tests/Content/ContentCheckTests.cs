@@ -122,6 +122,21 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
+    public void Progress_keys_inside_a_settings_asset_are_checked_against_their_key_table()
+    {
+        Write("localization/terms.csv", Terms);
+        Write("scenes/Title.scene.json", """{ "objects": [ { "name": "Title" } ] }""");
+        Write("settings/stage_000_items.asset.json", """
+            { "type": "ItemDatas", "ItemDataList": { "key": { "enableSwitch": { "progressKeys": [ { "episodeType": "stage_000", "saveKey": "open_widnow" } ] } } } }
+            """);
+
+        Assert.Equal(0, Run());
+        Assert.Contains(Lines(), line => line.StartsWith(
+            "warning: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" is not in the key table of stage_000",
+            StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Warnings_alone_pass()
     {
         Write("localization/terms.csv", "Term,English,Japanese\nTitle,Escape,\n");

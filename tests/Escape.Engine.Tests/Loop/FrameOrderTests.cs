@@ -1,4 +1,5 @@
 using Escape.Engine.Audio;
+using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Tasks;
@@ -49,10 +50,47 @@ public class FrameOrderTests
             }
         });
 
-        world.Step(0.01f);
+        world.Step(2.5f);
 
         Assert.Equal(new[] { "posted", "Start", "Update", "due wait", "tween", "LateUpdate", "end of frame", "scene load" }, log);
         Assert.NotNull(world.FindPath("Next"));
+        Assert.Equal(FrameTime.MaxFrameSeconds, world.Time.UnscaledDeltaTime);
+    }
+
+    [Theory]
+    [InlineData(0.05f, 1f, 0.05f)]
+    [InlineData(0.1f, 1f, 0.1f)]
+    [InlineData(3f, 1f, 0.1f)]
+    [InlineData(float.PositiveInfinity, 1f, 0.1f)]
+    [InlineData(3f, 0.5f, 0.05f)]
+    [InlineData(0f, 1f, 0f)]
+    public void A_stalled_frame_counts_for_at_most_a_tenth_of_a_second(float stall, float timeScale, float scaled)
+    {
+        var world = TestWorld.Create();
+        world.Time.TimeScale = timeScale;
+        var wait = world.Run(() => world.Tasks.Delay(150));
+        var realWait = world.Run(() => world.Tasks.DelayRealtime(150));
+        var x = 0f;
+        world.Tweens.Float(() => x, v => x = v, 1f, 1f).SetEase(Ease.Linear);
+
+        world.Step(stall);
+
+        Assert.Equal(Math.Min(stall, 0.1f), world.Time.UnscaledDeltaTime, 6);
+        Assert.Equal(scaled, world.Time.DeltaTime, 6);
+        Assert.Equal(scaled, world.Time.Time, 6);
+        Assert.Equal(scaled, x, 5);
+        Assert.False(wait.IsCompleted);
+        Assert.False(realWait.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData(-0.01f)]
+    [InlineData(float.NaN)]
+    public void A_frame_cannot_last_a_negative_or_undefined_time(float dt)
+    {
+        var world = TestWorld.Create();
+        Assert.Throws<ArgumentOutOfRangeException>(() => world.Step(dt));
+        Assert.Equal(0, world.Time.FrameCount);
     }
 
     [Fact]

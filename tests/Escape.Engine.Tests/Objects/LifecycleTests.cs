@@ -159,6 +159,11 @@ public class LifecycleTests
         Assert.True(second.IsAlive());
         Assert.True(o.IsAlive());
         Assert.Same(second, o.GetComponent<Recorder>());
+        Assert.Equal(new Component[] { second }, o.Components);
+        o.RemoveComponent(first);
+        world.CreateObject("Other").RemoveComponent(second);
+        Assert.Equal(new[] { "first.OnDisable", "first.OnDestroy" }, TestWorld.Events);
+        Assert.True(second.IsAlive());
 
         TestWorld.Events.Clear();
         world.Step(0.01f);
@@ -179,6 +184,8 @@ public class LifecycleTests
         parent.Destroy();
 
         Assert.Equal(new[] { "C.OnDisable", "C.OnDestroy" }, TestWorld.Events);
+        Assert.False(heldObject.activeInHierarchy);
+        Assert.Equal(-1, onChild.IndexSlot);
         Assert.False(parent.IsAlive());
         Assert.False(heldObject.IsAlive());
         Assert.False(onChild.IsAlive());
@@ -190,6 +197,28 @@ public class LifecycleTests
         TestWorld.Events.Clear();
         world.Step(0.01f);
         Assert.Empty(TestWorld.Events);
+    }
+
+    [Fact]
+    public void Destroying_a_subtree_disables_all_of_it_before_destroying_any_of_it()
+    {
+        var world = TestWorld.Create();
+        var parent = world.CreateObject("P");
+        parent.AddComponent<Recorder>();
+        var child = world.CreateObject("C", parent);
+        child.AddComponent<Recorder>();
+        world.Step(0.01f);
+        TestWorld.Events.Clear();
+
+        parent.Destroy();
+
+        Assert.Equal(new[] { "P.OnDisable", "C.OnDisable", "P.OnDestroy", "C.OnDestroy" }, TestWorld.Events);
+
+        var lone = world.CreateObject("Lone");
+        var leaf = world.CreateObject("Leaf", lone);
+        leaf.Destroy();
+        Assert.Null(leaf.Parent);
+        Assert.Empty(lone.Children);
     }
 
     [Fact]

@@ -94,6 +94,89 @@ public class ReentrancyTests
         }
     }
 
+    /// <summary>Hides and shows its own object from <c>Awake</c>, as a component that resets its object's state does.</summary>
+    private sealed class BlinksOnAwake : Component
+    {
+        protected internal override void Awake()
+        {
+            TestWorld.Events.Add("blinker.Awake");
+            gameObject.SetActive(false);
+            gameObject.SetActive(true);
+        }
+
+        protected internal override void OnEnable() => TestWorld.Events.Add("blinker.OnEnable");
+
+        protected internal override void OnDisable() => TestWorld.Events.Add("blinker.OnDisable");
+    }
+
+    /// <summary>Ends its own life, or its enabling, from Awake.</summary>
+    private sealed class UndoesItselfOnAwake : Component
+    {
+        public string how = "";
+
+        protected internal override void Awake()
+        {
+            TestWorld.Events.Add("undoer.Awake");
+            switch (how)
+            {
+                case "destroys itself":
+                    gameObject.RemoveComponent(this);
+                    break;
+                case "destroys its object":
+                    gameObject.Destroy();
+                    break;
+                case "disables itself":
+                    enabled = false;
+                    break;
+                default:
+                    gameObject.SetActive(false);
+                    break;
+            }
+        }
+
+        protected internal override void OnEnable() => TestWorld.Events.Add("undoer.OnEnable");
+    }
+
+    [Theory]
+    [InlineData("destroys itself", false)]
+    [InlineData("destroys its object", false)]
+    [InlineData("disables itself", false)]
+    [InlineData("hides its object", false)]
+    [InlineData("destroys itself", true)]
+    [InlineData("destroys its object", true)]
+    [InlineData("disables itself", true)]
+    [InlineData("hides its object", true)]
+    public void A_component_undone_in_its_own_awake_is_not_enabled(string how, bool byScene)
+    {
+        var world = TestWorld.Create();
+        world.Scenes.Register("S", w => w.CreateObject("O").AddComponent<UndoesItselfOnAwake>().how = how);
+
+        if (byScene)
+        {
+            world.Scenes.LoadScene("S");
+        }
+        else
+        {
+            world.CreateObject("O").AddComponent<UndoesItselfOnAwake>().how = how;
+        }
+        world.Step(0.01f);
+
+        Assert.Equal(new[] { "undoer.Awake" }, TestWorld.Events);
+    }
+
+    [Fact]
+    public void A_component_whose_awake_hides_and_shows_its_object_is_enabled_once()
+    {
+        var world = TestWorld.Create();
+        var o = world.CreateObject("O");
+
+        o.AddComponent<BlinksOnAwake>();
+
+        Assert.Equal(new[] { "blinker.Awake", "blinker.OnEnable" }, TestWorld.Events);
+        o.SetActive(false);
+        Assert.Equal("blinker.OnDisable", TestWorld.Events[^1]);
+    }
+
     [Theory]
     [InlineData("remove", "OnDisable")]
     [InlineData("remove", "OnDestroy")]

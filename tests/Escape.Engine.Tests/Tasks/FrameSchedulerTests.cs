@@ -89,6 +89,23 @@ public class FrameSchedulerTests
         Assert.Equal(15, world.Time.FrameCount);
     }
 
+    [Theory]
+    [InlineData(0.5f, true, 20)]
+    [InlineData(0.5f, false, 10)]
+    [InlineData(2f, true, 5)]
+    [InlineData(2f, false, 10)]
+    public void A_wait_started_after_time_ran_at_another_scale_measures_its_own_clock(float scale, bool scaled, int frames)
+    {
+        var world = TestWorld.Create();
+        world.Time.TimeScale = 0.25f;
+        world.Steps(40);
+        world.Time.TimeScale = scale;
+
+        var task = scaled ? world.Tasks.Delay(100) : world.Tasks.DelayRealtime(100);
+
+        Assert.Equal(frames, FramesUntilDone(world, task, 0.01f));
+    }
+
     [Fact]
     public void Wait_until_tests_once_per_frame_from_the_next_frame()
     {
@@ -176,7 +193,9 @@ public class FrameSchedulerTests
         Assert.Equal(0, world.Tasks.PendingCount);
 
         var early = world.Tasks.NextFrame(cts.Token);
-        Assert.True(early.IsCanceled);
+        var earlyEnd = world.Tasks.EndOfFrame(cts.Token);
+        Assert.True(early.IsCanceled && earlyEnd.IsCanceled);
+        Assert.Equal(0, world.Tasks.PendingCount);
     }
 
     [Fact]
@@ -185,6 +204,12 @@ public class FrameSchedulerTests
         var world = TestWorld.Create();
         var all = world.Run(() => FrameScheduler.WhenAll(world.Tasks.Delay(30), world.Tasks.Delay(50), world.Tasks.NextFrame()));
         Assert.Equal(5, FramesUntilDone(world, all, 0.01f));
+
+        using var cts = new CancellationTokenSource();
+        var failed = world.Run(() => FrameScheduler.WhenAll(world.Tasks.Delay(-1), world.Tasks.Delay(20, cts.Token), world.Tasks.Delay(30)));
+        cts.Cancel();
+        Assert.Equal(3, FramesUntilDone(world, failed, 0.01f));
+        Assert.True(failed.IsFaulted);
     }
 
     [Fact]
@@ -247,12 +272,18 @@ public class FrameSchedulerTests
         world.Step(0.01f);
         events.Clear();
 
-        var thread = new Thread(() => world.Post(() => events.Add("posted")));
+        var thread = new Thread(() => world.Post(() =>
+        {
+            events.Add("posted");
+            world.Post(() => events.Add("posted by a posted callback"));
+        }));
         thread.Start();
         thread.Join();
         Assert.Empty(events);
         world.Step(0.01f);
         Assert.Equal(new[] { "posted", "Update", "LateUpdate" }, events);
+        world.Step(0.01f);
+        Assert.Equal("posted by a posted callback", events[3]);
     }
 
     private sealed class Starter : Escape.Engine.Objects.Component

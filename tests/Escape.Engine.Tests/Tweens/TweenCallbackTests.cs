@@ -90,11 +90,13 @@ public class TweenCallbackTests
         using var log = Log.Capture();
         var other = 0f;
         var broken = world.Tweens.Float(() => 0f, _ => throw new InvalidOperationException("setter broke"), 1f, 1f);
+        var awaited = broken.Completion;
         world.Tweens.Float(() => other, v => other = v, 1f, 1f);
 
         world.Steps(5);
         Assert.True(broken.IsKilled);
-        Assert.True(broken.Completion.IsCompletedSuccessfully);
+        Assert.Equal("killed", TweenAssert.Outcome(awaited));
+        Assert.Equal("killed", TweenAssert.Outcome(broken.Completion));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("setter broke"));
         Assert.True(other > 0f);
     }

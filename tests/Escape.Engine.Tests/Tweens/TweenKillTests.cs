@@ -44,8 +44,7 @@ public class TweenKillTests
 
         async Task Await()
         {
-            await move.Completion;
-            resumed = true;
+            resumed = !await move.Completion;
         }
     }
 

@@ -222,13 +222,17 @@ public sealed class EventRecordTests : IDisposable
     [Fact]
     public void A_kind_that_is_not_built_yet_does_nothing_and_says_so()
     {
-        var step = new EventAction { eventActionType = EventActionType.zoom };
+        var step = new EventAction { selectAction = new UnbuiltKind() };
         step.Initialize(null);
 
         var act = step.selectAction!.Act();
 
         Assert.True(act.IsCompletedSuccessfully);
-        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message == "The step kind ZoomEventAction is not built yet; the step does nothing.");
+        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message == "The step kind UnbuiltKind is not built yet; the step does nothing.");
+    }
+
+    private sealed class UnbuiltKind : NotBuiltEventAction
+    {
     }
 
     [Fact]

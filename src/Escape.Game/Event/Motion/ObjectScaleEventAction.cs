@@ -1,6 +1,46 @@
+using System.Numerics;
+using Escape.Engine.Objects;
+using Escape.Engine.Tweens;
+
 namespace Escape.Game;
 
-/// <summary>The step that scales an object.</summary>
-public sealed class ObjectScaleEventAction : NotBuiltEventAction
+/// <summary>
+/// The step that tweens an object's local scale, to <see cref="value"/> or, with <see cref="offset"/>, by it.
+/// It waits <see cref="duration"/>, not the tween. When the stage comes back it can set the end scale at once;
+/// that happens once per scene, so an event replayed twice does not grow its object twice.
+/// </summary>
+public sealed class ObjectScaleEventAction : IEventAction
 {
+    public GameObject? target;
+
+    public Ease easeType;
+
+    public float duration;
+
+    /// <summary><see cref="value"/> is added to the local scale.</summary>
+    public bool offset;
+
+    public Vector3 value;
+
+    public bool NoWait;
+
+    public bool MoveOnLoad;
+
+    private GameObject? loadedOn;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act()
+    {
+        var (world, _) = MotionSteps.StartTween(this, target, TransformPart.Scale, offset, value, duration, easeType);
+        await MotionSteps.Wait(world, duration, NoWait);
+    }
+
+    public void Load() => MotionSteps.LoadEnd(ref loadedOn, target, TransformPart.Scale, MoveOnLoad, offset, value);
 }

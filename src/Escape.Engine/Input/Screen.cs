@@ -1,0 +1,24 @@
+using System.Numerics;
+using Escape.Engine.UI;
+
+namespace Escape.Engine.Input;
+
+/// <summary>The game viewport's size in pixels, as the host reports it (the canvas reference size until then).</summary>
+internal sealed class Screen
+{
+    public int Width { get; private set; } = (int)Canvas.ReferenceWidth;
+
+    public int Height { get; private set; } = (int)Canvas.ReferenceHeight;
+
+    public Vector2 Size => new(Width, Height);
+
+    public void Set(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"The screen cannot be {width} x {height} pixels; a minimised window pauses instead.");
+        }
+        Width = width;
+        Height = height;
+    }
+}

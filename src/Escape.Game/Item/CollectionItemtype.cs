@@ -1,0 +1,8 @@
+namespace Escape.Game;
+
+/// <summary>Names of the collection items; nothing uses it.</summary>
+public enum CollectionItemtype
+{
+    none = 0,
+    matutake = 1,
+}
