@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
@@ -48,6 +49,19 @@ public sealed class AssetCatalog
     /// </summary>
     public Sprite? MakePicture(ReadOnlySpan<byte> bytes, string source)
     {
+        if (TryMakePicture(bytes, source, out var picture, out var problem))
+        {
+            return picture;
+        }
+        Log.Error($"The picture from {source} cannot be used: {problem}");
+        return null;
+    }
+
+    /// <summary>As <see cref="MakePicture"/>, for a caller that reports the problem itself.</summary>
+    public bool TryMakePicture(ReadOnlySpan<byte> bytes, string source, [NotNullWhen(true)] out Sprite? picture, out string problem)
+    {
+        picture = null;
+        problem = "";
         try
         {
             if (bytes.Length > PictureSize.MaxEncodedBytes)
@@ -55,15 +69,16 @@ public sealed class AssetCatalog
                 throw new InvalidDataException($"it is {bytes.Length} bytes, more than the {PictureSize.MaxEncodedBytes} accepted");
             }
             var (_, width, height) = PictureSize.ReadEncoded(bytes);
-            var picture = new Sprite(source, width, height, bytes.ToArray());
-            Decoder?.Decode(picture);
+            var made = new Sprite(source, width, height, bytes.ToArray());
+            Decoder?.Decode(made);
             PictureRequests++;
-            return picture;
+            picture = made;
+            return true;
         }
         catch (InvalidDataException error)
         {
-            Log.Error($"The picture from {source} cannot be used: {error.Message}");
-            return null;
+            problem = error.Message;
+            return false;
         }
     }
 
