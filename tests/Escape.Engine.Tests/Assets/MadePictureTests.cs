@@ -59,7 +59,8 @@ public class MadePictureTests
     };
 
     [Theory]
-    [MemberData(nameof(Refused))]
+    // Not enumerated at discovery: a 16 MB row would be serialised into every test case name.
+    [MemberData(nameof(Refused), DisableDiscoveryEnumeration = true)]
     public void Bytes_that_are_not_a_usable_picture_give_none_and_log_the_source_and_why(byte[] bytes, string problem)
     {
         var decoder = new RecordingDecoder();
