@@ -14,11 +14,13 @@ namespace Escape.Testing;
 /// <item><c>tap</c> <see cref="path"/>: tap a scene object or widget at its screen point; it fails when something else would get the tap;</item>
 /// <item><c>selectItem</c> <see cref="item"/>: tap the inventory slot of that catalogue key;</item>
 /// <item><c>next</c>: reads on in the message window: a press that shows the rest of a line still appearing, then one that goes on;</item>
+/// <item><c>wait</c>: step for <see cref="seconds"/> (a logo playing out);</item>
 /// <item><c>waitTerm</c> <see cref="term"/>: step until the term is on screen;</item>
 /// <item><c>waitDone</c> <see cref="key"/>: step until the stage's key is done;</item>
 /// <item><c>waitOpen</c>: step until the stage director has opened the stage and the loading overlay has gone (events started by the opening may still run);</item>
+/// <item><c>waitFree</c> <see cref="path"/>: step until a tap would reach that object (a logo or a fade in front of it has gone);</item>
 /// <item><c>waitIdle</c>: step until the stage is open, no event runs, the camera is still and the input blocker lets taps through;</item>
-/// <item><c>restart</c>: quit and start the stage scene again on the same data folder;</item>
+/// <item><c>restart</c>: quit and start the game again on the same data folder, in <see cref="scene"/> (the stage scene unless written);</item>
 /// <item><c>expectMap</c> <see cref="map"/>, <see cref="x"/>, <see cref="y"/>: the current map and its cell;</item>
 /// <item><c>expectZoom</c> <see cref="zoomed"/>: whether the camera is zoomed in.</item>
 /// </list>
@@ -32,6 +34,7 @@ public sealed class WalkthroughAction
     public string? term { get; set; }
     public string? key { get; set; }
     public string? map { get; set; }
+    public string? scene { get; set; }
     public int x { get; set; }
     public int y { get; set; }
     public bool zoomed { get; set; }
@@ -106,6 +109,9 @@ public sealed class Walkthrough
             case "next":
                 Next();
                 break;
+            case "wait":
+                game.Step((int)MathF.Round(a.seconds / GameWorld.FrameTime));
+                break;
             case "waitTerm":
                 Wait(a, () => World.DrawList.ContainsTerm(Need(a.term, "term")), $"the term \"{a.term}\" never came on screen");
                 break;
@@ -115,11 +121,14 @@ public sealed class Walkthrough
             case "waitOpen":
                 Wait(a, IsOpen, "the stage never opened");
                 break;
+            case "waitFree":
+                Wait(a, () => World.FindPath(Need(a.path, "path")) is { } o && Blocker(o) is null, $"{a.path} never came free to tap");
+                break;
             case "waitIdle":
                 Wait(a, IsIdle, "the stage never came to rest (stage not open, an event running or the camera moving)");
                 break;
             case "restart":
-                game.Restart(scene);
+                game.Restart(a.scene ?? scene);
                 break;
             case "expectMap":
                 var maps = StageSwitcher.I?.mapManager ?? throw new WalkthroughFailure("the stage has no map manager");
@@ -158,22 +167,27 @@ public sealed class Walkthrough
     /// <summary>Taps the object's screen point, after checking that the tap would reach it (or a part of it).</summary>
     private void Tap(GameObject target)
     {
+        if (Blocker(target) is { } blocker)
+        {
+            throw new WalkthroughFailure(blocker);
+        }
+        World.Input.TapAt(World.Input.ScreenPointOf(target));
+        game.Step(2);
+    }
+
+    /// <summary>Why a tap at the object's screen point would not reach it (or a part of it); none when it would.</summary>
+    private string? Blocker(GameObject target)
+    {
         if (!target.activeInHierarchy)
         {
-            throw new WalkthroughFailure($"{target.Path} is hidden");
+            return $"{target.Path} is hidden";
         }
-        var at = World.Input.ScreenPointOf(target);
-        var hit = World.Input.ObjectAt(at);
+        var hit = World.Input.ObjectAt(World.Input.ScreenPointOf(target));
         if (hit is null)
         {
-            throw new WalkthroughFailure($"nothing takes a tap at {target.Path}");
+            return $"nothing takes a tap at {target.Path}";
         }
-        if (hit != target && !IsBelow(hit, target))
-        {
-            throw new WalkthroughFailure($"{hit.Path} would get the tap meant for {target.Path}");
-        }
-        World.Input.TapAt(at);
-        game.Step(2);
+        return hit == target || IsBelow(hit, target) ? null : $"{hit.Path} would get the tap meant for {target.Path}";
     }
 
     /// <summary>
@@ -226,7 +240,7 @@ public sealed class Walkthrough
         }
         if (!until())
         {
-            throw new WalkthroughFailure($"{failure} within {a.seconds} s");
+            throw new WalkthroughFailure($"{failure} within {a.seconds} s (scene {World.Scenes.ActiveSceneName})");
         }
     }
 

@@ -3,7 +3,7 @@ using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
-/// <summary>The shipped stages played headless from a fresh save, by their walkthrough scripts.</summary>
+/// <summary>The shipped stages played headless from a fresh save, by their walkthrough scripts, starting at the title.</summary>
 public sealed class StageWalkthroughTests
 {
     [Theory]
@@ -13,7 +13,7 @@ public sealed class StageWalkthroughTests
         var content = GameWorld.ShippedContent();
         using var game = new GameWorld(content);
         var actions = Walkthrough.Read(Path.Combine(content, "walkthroughs", script));
-        game.World.Run(() => game.World.Scenes.LoadScene("StageScean"));
+        game.World.Run(() => game.World.Scenes.LoadScene("Title"));
 
         new Walkthrough(game, "StageScean", stage).Play(actions);
     }

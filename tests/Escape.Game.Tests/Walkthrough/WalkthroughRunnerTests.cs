@@ -25,7 +25,7 @@ public sealed class WalkthroughRunnerTests
     [InlineData("""[ { "do": "tap", "path": "Free" }, { "do": "tap", "path": "Covered" } ]""", "action 1", "Canvas/Cover would get the tap meant for Covered")]
     [InlineData("""[ { "do": "tap", "path": "Hidden" } ]""", "action 0", "Hidden is hidden")]
     [InlineData("""[ { "do": "tap", "path": "Nowhere" } ]""", "action 0", "there is no object Nowhere")]
-    [InlineData("""[ { "do": "waitTerm", "term": "Never", "seconds": 0.1 } ]""", "action 0", "the term \"Never\" never came on screen within 0.1 s")]
+    [InlineData("""[ { "do": "waitTerm", "term": "Never", "seconds": 0.1 } ]""", "action 0", "the term \"Never\" never came on screen within 0.1 s (scene Fixture)")]
     [InlineData("""[ { "do": "expectMap", "map": "Room" } ]""", "action 0", "the stage has no map manager")]
     [InlineData("""[ { "do": "next" } ]""", "action 0", "no message window shows")]
     [InlineData("""[ { "do": "selectItem", "item": "Rope" } ]""", "action 0", "no inventory slot shows the item \"Rope\"")]
