@@ -8,7 +8,7 @@ namespace Escape.Game.Tests;
 /// <summary>
 /// The stage scene of <see cref="EventStage"/> opened for play, with what the flow steps work through added in
 /// code: the ending panel (its text and end buttons hidden), the store review over a fake service, and an
-/// advertisement manager over fake advertisements. Frames are 1/64 s, so the 100 ms polls fall on exact frames.
+/// advertisement manager over fake advertisements; <c>author</c> adds events before the stage opens. Frames are 1/64 s, so the 100 ms polls fall on exact frames.
 /// </summary>
 internal sealed class FlowStage : IDisposable
 {
@@ -18,7 +18,7 @@ internal sealed class FlowStage : IDisposable
 
     public readonly FakeStoreReview Review = new();
 
-    public FlowStage(bool blockAd = false)
+    public FlowStage(bool blockAd = false, Action<EventStage>? author = null)
     {
         PlatformServices.StoreReviewService = Review;
         Stage = EventStage.Load(Game);
@@ -37,6 +37,7 @@ internal sealed class FlowStage : IDisposable
             world.CreateObject("StoreReview").AddComponent<StoreReview>();
             Ads = new AdManagerInCode(world);
         });
+        author?.Invoke(Stage);
         Stage.Up();
     }
 
