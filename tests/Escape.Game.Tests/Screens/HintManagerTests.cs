@@ -1,3 +1,6 @@
+using Escape.Engine.Localization;
+using Escape.Testing;
+
 namespace Escape.Game.Tests;
 
 public sealed class HintManagerTests
@@ -218,5 +221,18 @@ public sealed class HintManagerTests
 
         Assert.Null(HintManager.I);
         Assert.NotNull(scene.Hints);
+    }
+
+    [Theory]
+    [InlineData(HintManager.HintBtnTerm)]
+    [InlineData(HintManager.FreeHintBtnTerm)]
+    [InlineData(HintManager.AnswerBtnTerm)]
+    [InlineData(HintManager.FreeAnswerBtnTerm)]
+    public void The_shipped_tables_label_both_buttons_in_every_language(string term)
+    {
+        var localization = new LocalizationManager(GameWorld.ShippedContent());
+        localization.LoadTables();
+
+        Assert.All(localization.Languages, l => Assert.False(string.IsNullOrWhiteSpace(localization.GetTranslation(term, l.Index)), l.Name));
     }
 }
