@@ -9,17 +9,7 @@ public sealed class BackButtonStepTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private int FramesToEnd(IEventAction step)
-    {
-        var task = game.World.Run(step.Act);
-        var frames = 0;
-        for (; !task.IsCompleted && frames < 100; frames++)
-        {
-            game.Step();
-        }
-        task.GetAwaiter().GetResult();
-        return frames;
-    }
+    private int FramesToEnd(IEventAction step) => FlowStage.FramesToEnd(game.World, step, GameWorld.FrameTime);
 
     [Theory]
     [InlineData(false, 1)]

@@ -59,14 +59,16 @@ internal sealed class FlowStage : IDisposable
 
     public Task Start(IEventAction step) => Game.World.Run(step.Act);
 
+    public int FramesToEnd(IEventAction step) => FramesToEnd(Game.World, step, Frame);
+
     /// <summary>Starts the step and steps until it has ended; the frames that took (0 when it ended at once).</summary>
-    public int FramesToEnd(IEventAction step, int maxFrames = 1000)
+    public static int FramesToEnd(Engine.Loop.World world, IEventAction step, float frame, int maxFrames = 1000)
     {
-        var task = Start(step);
+        var task = world.Run(step.Act);
         var frames = 0;
         for (; !task.IsCompleted && frames < maxFrames; frames++)
         {
-            Step();
+            world.Step(frame);
         }
         Assert.True(task.IsCompleted, "the step did not end within the frames allowed");
         task.GetAwaiter().GetResult();
