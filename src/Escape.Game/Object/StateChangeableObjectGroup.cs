@@ -8,8 +8,8 @@ namespace Escape.Game;
 /// A tap-sequence lock over two-state objects: when the last taps on its members match the answer, its event
 /// runs once and the group stops recording; every zoom-out of the stage resets it, runs its cancel event and lets
 /// the sequence fire again. On its first frame it hooks a recorder onto each member, hands each its zoom flag and
-/// joins the map manager's zoom-out; every frame, unless ended, it drops the oldest tap beyond the answer's length
-/// and tests for a match.
+/// joins the map manager's zoom-out; every frame, unless ended, once the stage is open, it drops the oldest tap
+/// beyond the answer's length and tests for a match.
 /// </summary>
 public sealed class StateChangeableObjectGroup : Component
 {
@@ -70,7 +70,8 @@ public sealed class StateChangeableObjectGroup : Component
 
     protected override void Update()
     {
-        if (IsEnd || matching)
+        // In a stage scene the event waits for the stage director to have prepared it.
+        if (IsEnd || matching || GameDirector.I is { SetUpEnd: false })
         {
             return;
         }

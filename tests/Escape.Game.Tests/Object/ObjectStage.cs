@@ -145,8 +145,9 @@ internal sealed class ObjectStage : IDisposable
 
     public void Done(string key) => ProgressDirector.I!.DoneProgress(ProgressKeys.Stage000(key));
 
-    /// <summary>The sound files played so far, in order.</summary>
-    public List<string> Played() => ((HeadlessAudioOutput)World.Audio).Played.Select(v => Path.GetFileNameWithoutExtension(v.Clip.Name)).ToList();
+    /// <summary>The sound-effect files played so far, in order (the stage's music left out).</summary>
+    public List<string> Played() => ((HeadlessAudioOutput)World.Audio).Played
+        .Select(v => Path.GetFileNameWithoutExtension(v.Clip.Name)).Where(n => n.StartsWith("se_", StringComparison.Ordinal)).ToList();
 
     public static Sprite Picture(string file) => new(file, 100, 100);
 
