@@ -44,6 +44,11 @@ if (dataFolder is null)
 }
 
 Escape.Game.PlatformServices.Browser = new DesktopBrowser();
+Escape.Game.PlatformServices.Advertising = new DesktopAdvertising();
+Escape.Game.PlatformServices.Consent = new DesktopConsent();
+Escape.Game.PlatformServices.StoreReviewService = new DesktopStoreReview();
+Escape.Game.PlatformServices.ImageDownloader = new DesktopImageDownloader();
+Escape.Game.PlatformServices.Network = new DesktopNetwork();
 try
 {
     if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)

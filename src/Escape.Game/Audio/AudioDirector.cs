@@ -271,11 +271,8 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
                 }
             }
         }
-        await World.Tasks.Delay(FrameScheduler.ToMilliseconds(changeduration));
-        if (this.IsAlive())
-        {
-            entry.playAllBGM();
-        }
+        await Delay(FrameScheduler.ToMilliseconds(changeduration));
+        entry.playAllBGM();
     }
 
     /// <summary>Runs every frame: plain loops, as LINQ would allocate.</summary>

@@ -136,6 +136,10 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
                 director.DoneProgress(config.progressKey);
             }
         }
+        catch (OperationCanceledException) when (!this.IsAlive() || World.Scenes.ActiveSceneCancellation.IsCancellationRequested)
+        {
+            // The stage is going away under the run: nothing failed, and the key stays as it was.
+        }
         catch (Exception error)
         {
             Log.Error($"{gameObject.Path}#{nameof(EventActionCreator)}: step {index} of the event failed; the rest is skipped: {error}");

@@ -31,6 +31,9 @@ public sealed class Master : SettingsAsset
 
     public GoogleAdSettings googleAdSettings = new();
 
+    /// <summary>The development devices the consent service treats as test devices, in order (development only).</summary>
+    public List<string> testDeviceIds = new();
+
     /// <summary>Developer keys work only in <see cref="GameMode.Develop"/>; no settings means none work.</summary>
     public static bool DeveloperKeysOn(Master? master) => master?.gameMode == GameMode.Develop;
 }

@@ -177,8 +177,8 @@ public sealed class MapManager : Component, ICheckedContent
 
     private async Task SaveCurrentMapWhenNoEventRuns(Map map)
     {
-        await World.Tasks.WaitUntil(static () => EventActionCreator.NowEventList.Count == 0);
-        if (!this.IsAlive() || !map.IsAlive())
+        await WaitUntil(static () => EventActionCreator.NowEventList.Count == 0);
+        if (!map.IsAlive())
         {
             return;
         }
@@ -189,7 +189,7 @@ public sealed class MapManager : Component, ICheckedContent
     /// <summary>Waits one frame, then puts the map on screen.</summary>
     public async Task ChangeMap(string mapName, bool dontSave)
     {
-        await World.Tasks.NextFrame();
+        await NextFrame();
         StageChangeMainVcam(mapName, dontSave);
     }
 

@@ -1,3 +1,5 @@
+using Escape.Engine.Scenes;
+
 namespace Escape.Game;
 
 /// <summary>The one rule for what a link may open: an absolute http or https address with a host.</summary>
@@ -15,5 +17,14 @@ public static class BrowserAddress
         }
         var web = uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps;
         return web && uri.Host.Length > 0 ? uri : null;
+    }
+
+    /// <summary>Reports an authored link that <see cref="Openable"/> would refuse, naming the field.</summary>
+    public static void RequireOpenable(ContentCheckContext context, string field, string? address)
+    {
+        if (Openable(address) is null)
+        {
+            context.Error(field, $"\"{address}\" is not an absolute http or https address");
+        }
     }
 }

@@ -41,17 +41,14 @@ public sealed class FadeManager : SingletonBehaviour<FadeManager>, ICheckedConte
     private async Task FadeInThenOut(float time, Color color)
     {
         var fadeIn = FadeTo(1f, time, color);
-        await World.Tasks.Delay(FrameScheduler.ToMilliseconds(time));
+        await Delay(FrameScheduler.ToMilliseconds(time));
         // The wait ends before that frame's tween update; starting the fade-out there would kill the fade-in
         // one step short of opaque. Its completion follows in the same frame.
         if (fadeIn is not null)
         {
             await fadeIn.Completion;
         }
-        if (this.IsAlive())
-        {
-            FadeOut(time, color);
-        }
+        FadeOut(time, color);
     }
 
     private Tween? FadeTo(float alpha, float time, Color? color)

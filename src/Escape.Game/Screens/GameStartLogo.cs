@@ -61,17 +61,9 @@ public sealed class GameStartLogo : SingletonBehaviour<GameStartLogo>
         var group = panelGroup;
         logo.color = logo.color.WithAlpha(0f);
         UsefulMethod.Present(group);
-        await World.Tasks.Delay(starWait * 1000);
-        if (!this.IsAlive())
-        {
-            return;
-        }
+        await Delay(starWait * 1000);
         World.Tweens.Fade(logo, 1f, FadeSeconds);
-        await World.Tasks.Delay(stayTime * 1000);
-        if (!this.IsAlive())
-        {
-            return;
-        }
+        await Delay(stayTime * 1000);
         World.Tweens.Fade(group, 0f, FadeSeconds).OnComplete(() =>
         {
             IsEndLogo = true;

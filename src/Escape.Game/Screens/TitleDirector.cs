@@ -130,7 +130,10 @@ public sealed class TitleDirector : Component, ICheckedContent
     /// <summary>Readies the advertising service unless the record is ad-free.</summary>
     public void InitializeGoogleAD()
     {
-        // This platform has no advertising service yet, so there is nothing to ready, ad-free or not.
+        if (!GoogleAdManager.AdsOff)
+        {
+            PlatformServices.Advertising.Initialize(World, null);
+        }
     }
 
     public void CheckContent(ContentCheckContext context)
@@ -157,11 +160,6 @@ public sealed class TitleDirector : Component, ICheckedContent
         }
     }
 
-    private static void RequireAddress(ContentCheckContext context, string field, string? address)
-    {
-        if (BrowserAddress.Openable(address) is null)
-        {
-            context.Error(field, $"\"{address}\" is not an absolute http or https address");
-        }
-    }
+    private static void RequireAddress(ContentCheckContext context, string field, string? address) =>
+        BrowserAddress.RequireOpenable(context, field, address);
 }

@@ -206,6 +206,25 @@ public sealed class EventActionCreatorTests : IDisposable
         Assert.True(stage.IsDone("open_window"));
     }
 
+    [Fact]
+    public void A_run_whose_stage_goes_away_mid_wait_ends_quietly_and_keeps_its_key()
+    {
+        var wait = new EventAction { eventActionType = EventActionType.waitTime, waitTime = new WaitTime { waitTime = 5f } };
+        var door = stage.Add("Door", Tap("open_window", wait))[0];
+        stage.Up();
+        stage.Tap(door.gameObject);
+        game.Step(3);
+        Assert.Single(EventActionCreator.NowEventList);
+
+        game.WriteScene("Elsewhere", """{ "objects": [ { "name": "Empty" } ] }""");
+        game.World.Scenes.LoadScene("Elsewhere");
+        game.Step(3);
+
+        Assert.Empty(EventActionCreator.NowEventList);
+        Assert.DoesNotContain(game.Logs.Entries, e => e.Level == LogLevel.Error);
+        Assert.False(game.Record.S_progressSaveDatas![0].progressSaveDatas!.Single(p => p.saveKey == "open_window").IsDone);
+    }
+
     [Theory]
     [InlineData(EventActionTriggerType.PointerClick, false, true)]
     [InlineData(EventActionTriggerType.PointerClick, true, false)]

@@ -1,6 +1,27 @@
+using Escape.Engine.Logging;
+
 namespace Escape.Game;
 
 /// <summary>The step that writes a developer line to the log.</summary>
-public sealed class DebugEventAction : NotBuiltEventAction
+public sealed class DebugEventAction : IEventAction
 {
+    public string? debugText = "";
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act()
+    {
+        Log.Info(debugText ?? "");
+        await StepLoop.Owner().Wait(0f);
+    }
+
+    public void Load()
+    {
+    }
 }

@@ -1,6 +1,30 @@
+using Escape.Engine.Rendering;
+
 namespace Escape.Game;
 
-/// <summary>The step that covers the screen with the fade overlay.</summary>
-public sealed class FadeIn : NotBuiltEventAction
+/// <summary>The step that covers the screen with the fade overlay; the overlay never blocks taps.</summary>
+public sealed class FadeIn : IEventAction
 {
+    public float fadeInTime;
+
+    public Color fadeInColor;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act()
+    {
+        var fader = FadeManager.I;
+        fader?.FadeIn(fadeInTime, fadeInColor);
+        await StepLoop.Owner(fader).Wait(fadeInTime);
+    }
+
+    public void Load()
+    {
+    }
 }

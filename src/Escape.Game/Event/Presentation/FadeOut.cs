@@ -1,6 +1,30 @@
+using Escape.Engine.Rendering;
+
 namespace Escape.Game;
 
 /// <summary>The step that clears the fade overlay.</summary>
-public sealed class FadeOut : NotBuiltEventAction
+public sealed class FadeOut : IEventAction
 {
+    public float fadeOutTime;
+
+    public Color fadeOutColor = Color.Black;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act()
+    {
+        var fader = FadeManager.I;
+        fader?.FadeOut(fadeOutTime, fadeOutColor);
+        await StepLoop.Owner(fader).Wait(fadeOutTime);
+    }
+
+    public void Load()
+    {
+    }
 }

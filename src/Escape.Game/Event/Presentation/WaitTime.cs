@@ -1,6 +1,21 @@
 namespace Escape.Game;
 
 /// <summary>The step that waits a number of seconds.</summary>
-public sealed class WaitTime : NotBuiltEventAction
+public sealed class WaitTime : IEventAction
 {
+    public float waitTime;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act() => await StepLoop.Owner().Wait(waitTime);
+
+    public void Load()
+    {
+    }
 }

@@ -1,0 +1,108 @@
+using System.Net;
+using System.Net.Http.Headers;
+using Escape.Game;
+
+namespace Escape.Desktop.Services;
+
+/// <summary>
+/// Downloads images over https only (plain http only from a loopback address), with a time-out and a size limit;
+/// a redirect is followed only to an address the same rule allows. Every failure is a result with its error text.
+/// </summary>
+internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
+{
+    public const long DefaultMaxBytes = 8 * 1024 * 1024;
+    private const int MaxRedirects = 5;
+
+    private readonly HttpClient client;
+    private readonly long maxBytes;
+
+    public DesktopImageDownloader(TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
+    {
+        this.maxBytes = maxBytes;
+        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, UseProxy = false })
+        {
+            Timeout = timeout ?? TimeSpan.FromSeconds(10),
+        };
+        client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
+    }
+
+    /// <summary>The address as one that may be downloaded, or none: https anywhere, http only to a loopback address.</summary>
+    public static Uri? Downloadable(string? url)
+    {
+        if (BrowserAddress.Openable(url) is not { } uri)
+        {
+            return null;
+        }
+        return uri.Scheme == Uri.UriSchemeHttps || uri.IsLoopback ? uri : null;
+    }
+
+    public async Task<ImageDownload> Download(string url, CancellationToken cancellation)
+    {
+        if (Downloadable(url) is not { } address)
+        {
+            return ImageDownload.Failed(ImageDownloadResult.ConnectionError, $"\"{url}\" is not an https address");
+        }
+        try
+        {
+            for (var redirects = 0; ; redirects++)
+            {
+                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
+                if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
+                {
+                    var next = Downloadable(new Uri(address, location).AbsoluteUri);
+                    if (next is null || redirects >= MaxRedirects)
+                    {
+                        return ImageDownload.Failed(ImageDownloadResult.ConnectionError, $"refused redirect to \"{location}\"");
+                    }
+                    address = next;
+                    continue;
+                }
+                if (!response.IsSuccessStatusCode)
+                {
+                    return ImageDownload.Failed(ImageDownloadResult.ProtocolError, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");
+                }
+                return await ReadLimited(response.Content, cancellation).ConfigureAwait(false);
+            }
+        }
+        catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
+        {
+            return ImageDownload.Failed(ImageDownloadResult.ConnectionError, "Request timeout");
+        }
+        catch (OperationCanceledException)
+        {
+            return ImageDownload.Failed(ImageDownloadResult.ConnectionError, "Request aborted");
+        }
+        catch (HttpRequestException error)
+        {
+            return ImageDownload.Failed(ImageDownloadResult.ConnectionError, error.Message);
+        }
+    }
+
+    private async Task<ImageDownload> ReadLimited(HttpContent content, CancellationToken cancellation)
+    {
+        if (content.Headers.ContentLength is { } declared && declared > maxBytes)
+        {
+            return TooLarge(declared);
+        }
+        await using var stream = await content.ReadAsStreamAsync(cancellation).ConfigureAwait(false);
+        using var bytes = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer, cancellation).ConfigureAwait(false)) > 0)
+        {
+            if (bytes.Length + read > maxBytes)
+            {
+                return TooLarge(bytes.Length + read);
+            }
+            bytes.Write(buffer, 0, read);
+        }
+        return new ImageDownload(ImageDownloadResult.Success, "", bytes.ToArray());
+    }
+
+    private ImageDownload TooLarge(long bytes) =>
+        ImageDownload.Failed(ImageDownloadResult.ConnectionError, $"the image is larger than {maxBytes} bytes (at least {bytes})");
+
+    private static bool IsRedirect(HttpStatusCode status) => (int)status is >= 300 and < 400;
+
+    public void Dispose() => client.Dispose();
+}

@@ -1,0 +1,7 @@
+namespace Escape.Game;
+
+/// <summary>One line of a dialogue entry: its term, without the category the dialogue puts before it.</summary>
+public sealed class messageTerm
+{
+    public string? term = "";
+}
