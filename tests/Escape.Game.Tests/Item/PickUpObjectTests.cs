@@ -112,6 +112,31 @@ public sealed class PickUpObjectTests : IDisposable
         Assert.False(companion.activeSelf);
     }
 
+    [Fact]
+    public void A_taken_collection_item_stays_gone_and_counted_after_a_restart()
+    {
+        stage.Dispose();
+        // The key field shares its name with the entry's own "type", so an include's override sets it.
+        using var authored = new ObjectStage("""
+            { "prefab": "prefabs/Mushroom.prefab.json",
+              "overrides": [ { "path": "", "type": "CollectionItemObject", "fields": { "type": "Mushroom" } } ] }
+            """, ("prefabs/Mushroom.prefab.json", """
+            { "name": "Mushroom", "components": [
+              { "type": "SpriteRenderer", "sprite": "art/title_logo.svg" }, { "type": "BoxCollider2D", "size": [1, 1] },
+              { "type": "CollectionItemObject", "spriteRenderer": "@.#SpriteRenderer",
+                "progressKey": { "episodeType": "stage_000", "saveKey": "get_mushroom" } } ] }
+            """));
+        authored.Up();
+        authored.Tap(authored.Find("Stage_000/Room/Mushroom"));
+        Assert.Equal(1, authored.Game.Record.S_CurrentCollectionItemCount);
+
+        authored.Restart();
+        authored.Up();
+
+        Assert.Equal(1, authored.Game.Record.S_CurrentCollectionItemCount);
+        Assert.False(authored.Find("Stage_000/Room/Mushroom").activeSelf);
+    }
+
     [Theory]
     [InlineData(false, false, false, true)]
     [InlineData(false, false, true, false)]

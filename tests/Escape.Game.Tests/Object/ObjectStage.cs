@@ -33,7 +33,7 @@ internal sealed class ObjectStage : IDisposable
           { "name": "Stage_000", "active": false,
             "components": [ { "type": "MapManager", "DefaultMapName": "Room", "MainVcam": "@MainVcam", "ZoomTime": 0.1,
               "maps": { "Room": "@Stage_000/Room" } } ],
-            "children": [ { "name": "Room", "active": false, "components": [ { "type": "Map" } ] } ] },
+            "children": [ { "name": "Room", "active": false, "components": [ { "type": "Map" } ], "children": [ ROOM ] } ] },
           { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
             { "prefab": "prefabs/ItemWindow.prefab.json" },
             { "prefab": "prefabs/InventoryBar.prefab.json" } ] }
@@ -45,7 +45,9 @@ internal sealed class ObjectStage : IDisposable
     /// <summary>What probe steps write.</summary>
     public readonly List<string> Log = new();
 
-    public ObjectStage()
+    /// <param name="room">Objects authored under Room, as scene-file text, kept by <see cref="Restart"/>.</param>
+    /// <param name="files">More content files (path under the content folder, text), written before the scene loads.</param>
+    public ObjectStage(string room = "", params (string Path, string Text)[] files)
     {
         var shipped = GameWorld.ShippedContent();
         foreach (var folder in new[] { "prefabs", "art", "settings", "sounds" })
@@ -58,7 +60,11 @@ internal sealed class ObjectStage : IDisposable
             }
         }
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_000.asset.json"), ItemStage.Catalogue000);
-        Game.WriteScene("Stage", Scene);
+        foreach (var (path, text) in files)
+        {
+            File.WriteAllText(Path.Combine(Game.ContentRoot, path), text);
+        }
+        Game.WriteScene("Stage", Scene.Replace("ROOM", room, StringComparison.Ordinal));
         Game.AddSaveManager();
         Game.Record.S_Played = true;
         StageContext.currentStageType = StageContext.StageType.stage_000;
@@ -66,6 +72,14 @@ internal sealed class ObjectStage : IDisposable
     }
 
     public void Dispose() => Game.Dispose();
+
+    /// <summary>Quits and starts the game again on the same folders, with the stage scene loaded, not yet stepped.</summary>
+    public void Restart()
+    {
+        Game.Restart();
+        Game.AddSaveManager();
+        Game.World.Run(() => Game.World.Scenes.LoadScene("Stage"));
+    }
 
     public World World => Game.World;
 
