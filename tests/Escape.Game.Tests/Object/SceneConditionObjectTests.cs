@@ -62,6 +62,21 @@ public sealed class SceneConditionObjectTests : IDisposable
     }
 
     [Fact]
+    public void A_judged_event_whose_condition_holds_from_the_start_waits_for_the_stage_to_open()
+    {
+        var host = stage.Add("Trap", collider: false);
+        var loop = host.AddComponent<SetActiveJudgeLoop>();
+        loop.setActiveJudge = WhileShown(stage.Part(host, "Lever"));
+        loop.eventActionCreator = stage.Event(host, "open_window", stage.Probe("sprung"));
+
+        stage.Up();
+        Assert.Empty(stage.Log);
+        stage.Game.Step();
+
+        Assert.Equal(["sprung.Act"], stage.Log);
+    }
+
+    [Fact]
     public void A_judged_event_already_done_never_starts_and_forces_the_judged_objects_into_their_states()
     {
         var host = stage.Add("Trap", collider: false);
