@@ -39,6 +39,9 @@ public sealed class StateChangeableObjectGroup : Component
 
     protected override void Start()
     {
+        stateChangeableObjects ??= new();
+        answerIndex ??= new();
+        indexes ??= new();
         for (var i = 0; i < stateChangeableObjects.Count; i++)
         {
             if (stateChangeableObjects[i] is not { } member || !member.IsAlive())
