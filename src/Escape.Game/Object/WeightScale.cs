@@ -18,6 +18,7 @@ public sealed class WeightScale : Component, ITriggerEnterHandler, ITriggerExitH
     /// <summary>The total of <see cref="OnWeighList"/> as last worked out.</summary>
     public int weight;
 
+    /// <summary>The reading, in grams.</summary>
     public Text? weightText;
 
     /// <summary>The collider each entry of <see cref="OnWeighList"/> came in with, so an exit finds it even once the weight has gone.</summary>
