@@ -81,6 +81,18 @@ public sealed class StateChangeableObjectGroupTests : IDisposable
     }
 
     [Fact]
+    public void A_group_without_an_event_keeps_recording_past_a_match()
+    {
+        group.eventAction = null;
+        stage.Up();
+
+        Taps(2, 0, 1, 2);
+
+        Assert.False(group.IsEnd);
+        Assert.Equal([0, 1, 2], group.indexes);
+    }
+
+    [Fact]
     public void An_empty_answer_runs_the_event_as_the_stage_opens_not_before_the_director_has_prepared_it()
     {
         group.answerIndex = [];
