@@ -108,6 +108,11 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         opening++;
         IsPresent = false;
         MoveBtn.INEventAction = false;
+        // Closed from its extra screen: the back button has no window left to bring back.
+        if (MoveBtn.OnClickBackBtnAction == BackExScr)
+        {
+            MoveBtn.OnClickBackBtnAction = null;
+        }
         RemoveEventActionCreator();
         if (panelGroup.IsAlive())
         {
