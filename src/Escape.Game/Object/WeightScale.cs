@@ -1,7 +1,7 @@
 using System.Globalization;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
-using Escape.Engine.UI;
+using Escape.Engine.Rendering;
 
 namespace Escape.Game;
 
@@ -19,7 +19,7 @@ public sealed class WeightScale : Component, ITriggerEnterHandler, ITriggerExitH
     public int weight;
 
     /// <summary>The reading, in grams.</summary>
-    public Text? weightText;
+    public WorldText? weightText;
 
     /// <summary>The collider each entry of <see cref="OnWeighList"/> came in with, so an exit finds it even once the weight has gone.</summary>
     private readonly List<Collider2D> arrivals = new();

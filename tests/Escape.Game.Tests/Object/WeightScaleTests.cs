@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
-using Escape.Engine.UI;
+using Escape.Engine.Rendering;
 
 namespace Escape.Game.Tests;
 
@@ -18,7 +18,7 @@ public sealed class WeightScaleTests : IDisposable
         var area = o.AddComponent<BoxCollider2D>();
         (area.size, area.isTrigger) = (new Vector2(4f, 1f), true);
         scale = o.AddComponent<WeightScale>();
-        scale.weightText = stage.Part(o, "Reading").AddComponent<Text>();
+        scale.weightText = stage.Part(o, "Reading").AddComponent<WorldText>();
     }
 
     public void Dispose() => stage.Dispose();
