@@ -17,12 +17,19 @@ internal sealed class TitleScreen : IDisposable
 
     public readonly RecordingBrowser Browser = new();
 
-    private readonly string? standInContent;
+    private readonly ContentOverlay? standIn;
 
     public TitleScreen(bool standInStage = false)
     {
-        standInContent = standInStage ? StandInContent() : null;
-        Game = new GameWorld(standInContent ?? GameWorld.ShippedContent());
+        if (standInStage)
+        {
+            standIn = new ContentOverlay(GameWorld.ShippedContent(), "scenes");
+            standIn.Write("scenes/StageScean.scene.json", """
+                { "objects": [ { "name": "DataPersistenceManager", "components": [
+                  { "type": "DataPersistenceManager", "saveSettings": "settings/SaveSettings.asset.json" } ] } ] }
+                """);
+        }
+        Game = new GameWorld(standIn?.Root ?? GameWorld.ShippedContent());
         Game.World.Input.SetScreenSize(540, 960);
         PlatformServices.Browser = Browser;
         Load();
@@ -72,30 +79,9 @@ internal sealed class TitleScreen : IDisposable
 
     public static bool IsHidden(PanelGroup g) => g.alpha == 0f && !g.blocksRaycasts && !g.interactable;
 
-    /// <summary>The shipped content through links, with the stage scene replaced by one that holds only the save manager.</summary>
-    private static string StandInContent()
-    {
-        var shipped = GameWorld.ShippedContent();
-        var root = Path.Combine(Path.GetTempPath(), "escape-title-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(root, "scenes"));
-        foreach (var folder in Directory.GetDirectories(shipped).Where(d => Path.GetFileName(d) != "scenes"))
-        {
-            Directory.CreateSymbolicLink(Path.Combine(root, Path.GetFileName(folder)), folder);
-        }
-        File.Copy(Path.Combine(shipped, "scenes", "Title.scene.json"), Path.Combine(root, "scenes", "Title.scene.json"));
-        File.WriteAllText(Path.Combine(root, "scenes", "StageScean.scene.json"), """
-            { "objects": [ { "name": "DataPersistenceManager", "components": [
-              { "type": "DataPersistenceManager", "saveSettings": "settings/SaveSettings.asset.json" } ] } ] }
-            """);
-        return root;
-    }
-
     public void Dispose()
     {
         Game.Dispose();
-        if (standInContent is not null)
-        {
-            Directory.Delete(standInContent, recursive: true);
-        }
+        standIn?.Dispose();
     }
 }
