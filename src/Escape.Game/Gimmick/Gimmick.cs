@@ -97,38 +97,24 @@ public sealed class Gimmick : Component, IPointerClickHandler, ICheckedContent
         }
     }
 
-    public void PresentSortButtonWindow()
-    {
-        if (Window() is not { } window)
-        {
-            return;
-        }
-        switch (gimmickButtonType)
-        {
-            case GimickButtonType.sprite:
-                window.PresentSortButtonGimmick(gimmickButtonlayout, gimmickButtonSprite, answer, progressKey, ClearAction, eventActions, scrCloseButtonActions, lockProgressKey);
-                break;
-            case GimickButtonType.textLabel:
-                window.PresentSortButtonGimmick(gimmickButtonlayout, gimmickButtonText, answer, progressKey, ClearAction, eventActions, scrCloseButtonActions, lockProgressKey);
-                break;
-        }
-    }
+    public void PresentSortButtonWindow() => PresentWindow(GimmickType.sort);
 
-    public void PresentOrderButtonWindow()
+    public void PresentOrderButtonWindow() => PresentWindow(GimmickType.order);
+
+    /// <summary>The window with the contents of <see cref="gimmickButtonType"/>; none opens nothing.</summary>
+    private void PresentWindow(GimmickType type)
     {
-        if (Window() is not { } window)
+        IReadOnlyList<IGimmickButtonContent?>? contents = gimmickButtonType switch
+        {
+            GimickButtonType.sprite => gimmickButtonSprite ?? [],
+            GimickButtonType.textLabel => gimmickButtonText ?? [],
+            _ => null,
+        };
+        if (contents is null || Window() is not { } window)
         {
             return;
         }
-        switch (gimmickButtonType)
-        {
-            case GimickButtonType.sprite:
-                window.PresentOrderButtonGimmick(gimmickButtonlayout, gimmickButtonSprite, answer, progressKey, ClearAction, eventActions, scrCloseButtonActions, lockProgressKey);
-                break;
-            case GimickButtonType.textLabel:
-                window.PresentOrderButtonGimmick(gimmickButtonlayout, gimmickButtonText, answer, progressKey, ClearAction, eventActions, scrCloseButtonActions, lockProgressKey);
-                break;
-        }
+        window.Present(type, gimmickButtonlayout, contents, answer, progressKey, ClearAction, eventActions, scrCloseButtonActions, lockProgressKey);
     }
 
     /// <summary>
@@ -167,7 +153,7 @@ public sealed class Gimmick : Component, IPointerClickHandler, ICheckedContent
     private GimmickManager? Window()
     {
         var window = GimmickManager.I;
-        if (window is null && gimmickButtonType != GimickButtonType.none)
+        if (window is null)
         {
             Log.Warning($"{gameObject.Path}#{nameof(Gimmick)}: the scene has no puzzle window; the puzzle does not open.");
         }

@@ -108,19 +108,24 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
 
     public void PresentSortButtonGimmick(GimmickButtonLayout? gimmickButtonLayout, GimmickButtonString?[]? contents, int[]? answer,
         TargetKey? progressKey, Func<Task>? clearAction, EventAction?[]? eventActions, EventAction?[]? scrCloseActions, TargetKey? lockProgressKey) =>
-        Open(GimmickType.sort, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey).Forget();
+        Present(GimmickType.sort, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey);
 
     public void PresentSortButtonGimmick(GimmickButtonLayout? gimmickButtonLayout, GimmickButtonSprite?[]? contents, int[]? answer,
         TargetKey? progressKey, Func<Task>? clearAction, EventAction?[]? eventActions, EventAction?[]? scrCloseActions, TargetKey? lockProgressKey) =>
-        Open(GimmickType.sort, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey).Forget();
+        Present(GimmickType.sort, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey);
 
     public void PresentOrderButtonGimmick(GimmickButtonLayout? gimmickButtonLayout, GimmickButtonString?[]? contents, int[]? answer,
         TargetKey? progressKey, Func<Task>? clearAction, EventAction?[]? eventActions, EventAction?[]? scrCloseActions, TargetKey? lockProgressKey) =>
-        Open(GimmickType.order, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey).Forget();
+        Present(GimmickType.order, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey);
 
     public void PresentOrderButtonGimmick(GimmickButtonLayout? gimmickButtonLayout, GimmickButtonSprite?[]? contents, int[]? answer,
         TargetKey? progressKey, Func<Task>? clearAction, EventAction?[]? eventActions, EventAction?[]? scrCloseActions, TargetKey? lockProgressKey) =>
-        Open(GimmickType.order, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey).Forget();
+        Present(GimmickType.order, gimmickButtonLayout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockProgressKey);
+
+    /// <summary>Opens a puzzle of either content kind; the caller does not wait for the window to show.</summary>
+    internal void Present(GimmickType type, GimmickButtonLayout? layout, IReadOnlyList<IGimmickButtonContent?>? contents, int[]? answer,
+        TargetKey? progressKey, Func<Task>? clearAction, EventAction?[]? eventActions, EventAction?[]? scrCloseActions, TargetKey? lockKey) =>
+        Open(type, layout, contents, answer, progressKey, clearAction, eventActions, scrCloseActions, lockKey).Forget();
 
     /// <summary>Replaces whatever puzzle is open at once; the window shows on the next frame.</summary>
     private async Task Open(GimmickType type, GimmickButtonLayout? layout, IReadOnlyList<IGimmickButtonContent?>? contents, int[]? answer,

@@ -8,49 +8,17 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// A stage scene with the puzzle window and the input blocker as shipped (their prefabs under the canvas), the
-/// stage director and its panels, one stage root with the map Room, and a sound-effect source. Puzzle objects
-/// are added under Room in code before the first frame; <see cref="Up"/> then steps until the stage is open.
+/// The stage scene of <see cref="EventStage"/> with the puzzle window and the input blocker as shipped (their
+/// prefabs under the canvas, below the loading and help panels), and a sound-effect source. Puzzle objects are
+/// added under Room in code before the first frame; <see cref="Up"/> then steps until the stage is open.
 /// </summary>
 internal sealed class PuzzleStage
 {
-    private const string Scene = """
-        { "objects": [
-          { "name": "Camera", "transform": { "position": [0, 0, -10] },
-            "components": [ { "type": "Camera" }, { "type": "CameraBrain" } ] },
-          { "name": "MainVcam", "transform": { "position": [0, 0, -10] },
-            "components": [ { "type": "VirtualCamera" } ] },
-          { "name": "Managers", "components": [
-            { "type": "ProgressDirector" }, { "type": "ItemManager" },
-            { "type": "StageSwitcher", "stages": { "stage_000": "@Stage_000" } },
-            { "type": "GameDirector", "helpScr": "@Canvas/Help#HelpScr", "UIpanelGroup": "@Canvas/UI#PanelGroup",
-              "adDeleteBtn1": "@Canvas/UI/AdDelete1", "adDeleteBtn2": "@Canvas/UI/AdDelete2" } ] },
-          { "name": "Stage_000", "active": false,
-            "components": [ { "type": "MapManager", "DefaultMapName": "Room", "MainVcam": "@MainVcam", "ZoomTime": 0.1,
-              "maps": { "Room": "@Stage_000/Room" } } ],
-            "children": [ { "name": "Room", "active": false, "components": [ { "type": "Map", "cameraPosXIndex_max": 2 } ] } ] },
-          { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
-            { "name": "UI", "components": [
-              { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 0.1], "offsetMin": [0, 0], "offsetMax": [0, 0] },
-              { "type": "PanelGroup" } ], "children": [
-              { "name": "AdDelete1", "components": [ { "type": "RectTransform" } ] },
-              { "name": "AdDelete2", "active": false, "components": [ { "type": "RectTransform" } ] } ] },
-            { "prefab": "prefabs/GimmickManager.prefab.json" },
-            { "prefab": "prefabs/DisablePanel.prefab.json" },
-            { "name": "Loading", "components": [
-              { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [0, 0], "offsetMax": [0, 0] },
-              { "type": "PanelGroup", "alpha": 0, "blocksRaycasts": false, "interactable": false },
-              { "type": "Image", "raycastTarget": false }, { "type": "LoadingScr" } ] },
-            { "name": "Help", "components": [
-              { "type": "RectTransform", "anchorMin": [0, 0], "anchorMax": [1, 1], "offsetMin": [0, 0], "offsetMax": [0, 0] },
-              { "type": "PanelGroup" }, { "type": "Image" },
-              { "type": "HelpScr", "closeButton": "@Canvas/Help/Close#Button" } ], "children": [
-              { "name": "Close", "components": [
-                { "type": "RectTransform", "anchorMin": [1, 1], "anchorMax": [1, 1], "offsetMin": [-200, -200], "offsetMax": [0, 0] },
-                { "type": "Image" }, { "type": "Button" } ] } ] }
-          ] }
-        ] }
-        """;
+    private const string LoadingPanel = """{ "name": "Loading",""";
+
+    private static readonly string Scene = EventStage.Scene.Contains(LoadingPanel, StringComparison.Ordinal)
+        ? EventStage.Scene.Replace(LoadingPanel, $$"""{ "prefab": "prefabs/GimmickManager.prefab.json" }, { "prefab": "prefabs/DisablePanel.prefab.json" }, {{LoadingPanel}}""")
+        : throw new InvalidOperationException("the event stage has no loading panel to put the puzzle window below");
 
     public const string Titles = """
         Term,English [en],Japanese [ja]
@@ -59,10 +27,16 @@ internal sealed class PuzzleStage
 
     private readonly GameWorld game;
 
-    private PuzzleStage(GameWorld game) => this.game = game;
+    private PuzzleStage(GameWorld game, EventStage stage)
+    {
+        this.game = game;
+        Stage = stage;
+    }
+
+    public EventStage Stage { get; }
 
     /// <summary>What probe steps and clear events write, in order.</summary>
-    public List<string> Log { get; } = new();
+    public List<string> Log => Stage.Log;
 
     /// <summary>A fresh record on stage 000, played before, then the stage scene, not yet stepped.</summary>
     public static PuzzleStage Load(GameWorld game)
@@ -82,16 +56,9 @@ internal sealed class PuzzleStage
             game.World.Localization.LoadTables();
             game.World.Localization.AddTable(Titles, "titles.csv");
         }
-        if (DataPersistenceManager.I is null)
-        {
-            game.AddSaveManager();
-        }
-        StageContext.currentStageType = StageContext.StageType.stage_000;
-        game.Record.S_Played = true;
-        game.WriteScene("Stage", Scene);
-        game.World.Scenes.LoadScene("Stage");
+        var stage = EventStage.Load(game, scene: Scene);
         AddAudio(game);
-        return new PuzzleStage(game);
+        return new PuzzleStage(game, stage);
     }
 
     private static void AddAudio(GameWorld game)
@@ -114,9 +81,7 @@ internal sealed class PuzzleStage
 
     public bool Blocking => Blocker.image!.raycastTarget;
 
-    public GameObject Room => Find("Stage_000/Room");
-
-    public GameObject Find(string path) => game.World.FindPath(path) ?? throw new InvalidOperationException($"no object {path}");
+    public GameObject Room => Stage.Room;
 
     public IReadOnlyList<GimmickButton> Buttons => Window.gimmickButtons.Select(b => b!).ToList();
 
@@ -170,16 +135,11 @@ internal sealed class PuzzleStage
         }
     };
 
-    public ProbeStep Probe(string name, int frames = 0, bool fail = false) => new(game.World, Log, name) { Frames = frames, Fail = fail };
+    public ProbeStep Probe(string name, int frames = 0, bool fail = false) => Stage.Probe(name, frames, fail);
 
-    /// <summary>Steps until the stage director has opened the stage.</summary>
-    public PuzzleStage Up(int maxFrames = 500)
+    public PuzzleStage Up()
     {
-        for (var i = 0; i < maxFrames && GameDirector.I is not { SetUpEnd: true }; i++)
-        {
-            game.Step();
-        }
-        Assert.True(GameDirector.I is { SetUpEnd: true }, "the stage did not open");
+        Stage.Up();
         return this;
     }
 
@@ -191,11 +151,7 @@ internal sealed class PuzzleStage
         Assert.True(Shown, "the window did not show");
     }
 
-    public void Tap(GameObject target)
-    {
-        game.World.Input.TapOn(target);
-        game.Step(2);
-    }
+    public void Tap(GameObject target) => Stage.Tap(target);
 
     public void Press(int button) => Tap(Buttons[button].ContentsContainer!);
 
@@ -221,7 +177,7 @@ internal sealed class PuzzleStage
     public string[] Showing() => Buttons.Select(b => string.Join("", b.ButtonContents
         .Where(c => c!.activeInHierarchy).Select(c => c!.GetComponent<Text>()!.text))).ToArray();
 
-    public bool IsDone(string key) => ProgressDirector.I!.IsDoneProgress(ProgressKeys.Stage000(key));
+    public bool IsDone(string key) => Stage.IsDone(key);
 
     public void MarkDone(string key) => ProgressDirector.I!.DoneProgress(ProgressKeys.Stage000(key));
 
