@@ -38,10 +38,33 @@ internal static class GimmickContentCheck
             context.Error($"{nameof(Gimmick.gimmickButtonlayout)}.{nameof(GimmickButtonLayout.gimmickButtonStyles)}",
                 $"the layout has {buttons} buttons but {layout.gimmickButtonStyles?.Length ?? 0} styles: each custom button needs its own");
         }
+        WarnUnseen(puzzle, layout, contentsField, context);
         if (context.Facts.Terms is { } terms && !string.IsNullOrEmpty(layout.titleTerm) && !terms.Contains(layout.titleTerm))
         {
             context.Error($"{nameof(Gimmick.gimmickButtonlayout)}.{nameof(GimmickButtonLayout.titleTerm)}",
                 $"the term \"{layout.titleTerm}\" is in no term table");
+        }
+    }
+
+    /// <summary>A colour left unwritten is transparent: the content or title would not show.</summary>
+    private static void WarnUnseen(Gimmick puzzle, GimmickButtonLayout layout, string contentsField, ContentCheckContext context)
+    {
+        var colours = puzzle.gimmickButtonType == GimickButtonType.sprite
+            ? (puzzle.gimmickButtonSprite ?? []).Select(c => c?.color)
+            : (puzzle.gimmickButtonText ?? []).Select(c => c?.color);
+        var i = 0;
+        foreach (var colour in colours)
+        {
+            if (colour is { A: 0f })
+            {
+                context.Warning($"{contentsField}[{i}].color", "the colour is fully transparent, so the content does not show");
+            }
+            i++;
+        }
+        if ((!string.IsNullOrEmpty(layout.titleText) || !string.IsNullOrEmpty(layout.titleTerm)) && layout.titleTextColor.A == 0f)
+        {
+            context.Warning($"{nameof(Gimmick.gimmickButtonlayout)}.{nameof(GimmickButtonLayout.titleTextColor)}",
+                "the colour is fully transparent, so the title does not show");
         }
     }
 

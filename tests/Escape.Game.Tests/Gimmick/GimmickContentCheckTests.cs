@@ -5,7 +5,7 @@ namespace Escape.Game.Tests;
 
 public sealed class GimmickContentCheckTests : IDisposable
 {
-    private const string Texts = """[ { "textString": "1" }, { "textString": "2" }, { "textString": "3" } ]""";
+    private const string Texts = """[ { "textString": "1", "color": "#000000" }, { "textString": "2", "color": "#000000" }, { "textString": "3", "color": "#000000" } ]""";
 
     private readonly GameWorld game = new();
 
@@ -42,6 +42,8 @@ public sealed class GimmickContentCheckTests : IDisposable
         "error gimmickButtonText: the order puzzle has 4 buttons but 3 contents: each button shows one")]
     [InlineData("order", "\"NumX\": [3], \"IsUseCustomGimmickButton\": true, \"gimmickButtonStyles\": [ {}, {} ]", "[2, 1, 0]", Texts, "textLabel",
         "error gimmickButtonlayout.gimmickButtonStyles: the layout has 3 buttons but 2 styles: each custom button needs its own")]
+    [InlineData("order", "\"NumX\": [2], \"titleText\": \"Dial\"", "[0, 1]", "[ { }, { \"color\": \"#FFFFFF\" } ]", "sprite",
+        "warning gimmickButtonSprite[0].color: the colour is fully transparent, so the content does not show|warning gimmickButtonlayout.titleTextColor: the colour is fully transparent, so the title does not show")]
     [InlineData("order", "\"NumX\": [4]", "[0]", "[]", "none", "")]
     [InlineData("itemUse", "\"NumX\": [4]", "[9]", "[]", "textLabel", "")]
     public void Answers_contents_and_styles_must_fit_the_buttons_of_the_layout(string type, string layout, string answer, string contents, string kind,
@@ -67,9 +69,9 @@ public sealed class GimmickContentCheckTests : IDisposable
     {
         var terms = new HashSet<string> { "Puzzle/Code" };
 
-        Assert.Empty(Check(Puzzle("sort", "\"NumX\": [1], \"titleTerm\": \"Puzzle/Code\"", "[0]"), terms));
+        Assert.Empty(Check(Puzzle("sort", "\"NumX\": [1], \"titleTerm\": \"Puzzle/Code\", \"titleTextColor\": \"#FFFFFF\"", "[0]"), terms));
         Assert.Equal(["error gimmickButtonlayout.titleTerm: the term \"Puzzle/Lost\" is in no term table"],
-            Check(Puzzle("sort", "\"NumX\": [1], \"titleTerm\": \"Puzzle/Lost\"", "[0]"), terms));
+            Check(Puzzle("sort", "\"NumX\": [1], \"titleTerm\": \"Puzzle/Lost\", \"titleTextColor\": \"#FFFFFF\"", "[0]"), terms));
     }
 
     [Fact]
