@@ -9,5 +9,7 @@ public static class GameContentChecks
     {
         ProgressKeyCheck.Register(checks);
         EventContentCheck.Register(checks);
+        ChangeEpisodeContentCheck.Register(checks);
+        HintTermCheck.Register(checks);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Desktop.Fonts;
+using Escape.Engine.Loop;
 using Escape.Engine.Rendering;
 using Raylib_cs;
 using EngineColor = Escape.Engine.Rendering.Color;
@@ -18,13 +19,18 @@ internal sealed class DrawListRenderer
     private static readonly RaylibColor ButtonEdge = new(220, 220, 230, 255);
 
     private readonly TextureCache textures;
+    private readonly ScenePictures pictures;
     private readonly GameFont font;
 
     public DrawListRenderer(TextureCache textures, GameFont font)
     {
         this.textures = textures;
+        pictures = new ScenePictures(textures);
         this.font = font;
     }
+
+    /// <summary>Prepares the pictures of a scene the step just loaded, and releases the ones no longer used, before the frame is drawn.</summary>
+    public void PreparePictures(World world) => pictures.Update(world);
 
     public void Draw(DrawList list)
     {
@@ -42,7 +48,7 @@ internal sealed class DrawListRenderer
                 case DrawKind.Sprite:
                 case DrawKind.Image:
                 case DrawKind.RawImage:
-                    DrawPicture(item);
+                    DrawPicture(item, item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight));
                     break;
                 case DrawKind.Text:
                     DrawText(item);
@@ -54,7 +60,8 @@ internal sealed class DrawListRenderer
         }
     }
 
-    private void DrawPicture(in DrawItem item)
+    /// <summary>Only a picture that is on screen asks to be drawn larger: a zoom scales every sprite of the stage, most of them out of view.</summary>
+    private void DrawPicture(in DrawItem item, bool onScreen)
     {
         var box = item.ScreenRect;
         var dest = new Rectangle(item.Pivot.X, item.Pivot.Y, box.Width, box.Height);
@@ -68,11 +75,11 @@ internal sealed class DrawListRenderer
             }
             return;
         }
-        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage) is not { } texture)
+        var uv = item.Kind == DrawKind.RawImage ? item.UvRect : Rect.Unit;
+        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage, onScreen ? ShownScale(item, uv) : 0.0) is not { } texture)
         {
             return;
         }
-        var uv = item.Kind == DrawKind.RawImage ? item.UvRect : Rect.Unit;
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
         if (item.FlipX)
         {
@@ -85,6 +92,15 @@ internal sealed class DrawListRenderer
             source.Height = -source.Height;
         }
         Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, ToRaylib(item.Color, item.Opacity));
+    }
+
+    /// <summary>Screen pixels per pixel of the picture, along its more stretched side.</summary>
+    private static double ShownScale(in DrawItem item, Rect uv)
+    {
+        var picture = item.Sprite!;
+        var across = MathF.Abs(item.ScreenRect.Width) / MathF.Max(MathF.Abs(uv.Width) * picture.Width, 1e-6f);
+        var down = MathF.Abs(item.ScreenRect.Height) / MathF.Max(MathF.Abs(uv.Height) * picture.Height, 1e-6f);
+        return Math.Max(across, down);
     }
 
     private void DrawText(in DrawItem item)

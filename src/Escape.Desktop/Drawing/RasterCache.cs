@@ -85,14 +85,24 @@ internal sealed class RasterCache
                 return false;
             }
             var data = new PixelBuffer(width, height);
-            using var unpacked = new ZLibStream(file, CompressionMode.Decompress);
-            if (unpacked.ReadAtLeast(data.Span, data.Length, throwOnEndOfStream: false) != data.Length || unpacked.ReadByte() != -1)
+            try
             {
-                data.Dispose();
-                return false;
+                using var unpacked = new ZLibStream(file, CompressionMode.Decompress);
+                if (unpacked.ReadAtLeast(data.Span, data.Length, throwOnEndOfStream: false) != data.Length || unpacked.ReadByte() != -1)
+                {
+                    return false;
+                }
+                pixels = data;
+                return true;
             }
-            pixels = data;
-            return true;
+            finally
+            {
+                // A body that does not unpack throws from inside the read: the buffer must not outlive it.
+                if (pixels is null)
+                {
+                    data.Dispose();
+                }
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
         {

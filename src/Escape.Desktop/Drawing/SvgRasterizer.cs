@@ -35,6 +35,10 @@ internal static class SvgRasterizer
         }
         var premultiplied = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var bitmap = new SKBitmap(premultiplied);
+        if (bitmap.GetPixels() == IntPtr.Zero)
+        {
+            throw new InvalidDataException($"no memory for the SVG drawn at {width} x {height} pixels");
+        }
         using (var canvas = new SKCanvas(bitmap))
         {
             canvas.Clear(SKColors.Transparent);

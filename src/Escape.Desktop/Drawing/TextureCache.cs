@@ -1,64 +1,138 @@
 using Escape.Engine.Assets;
 using Escape.Engine.Logging;
-using Escape.Engine.Scenes;
 using Raylib_cs;
 
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// One texture per picture file for the whole run, made when first drawn: an SVG at its sprite's pixel size (its
-/// pixels from the <see cref="RasterCache"/>, or handed over ready by <see cref="AddPixels"/>), a PNG as it is.
-/// A file that cannot be loaded is reported once and then drawn as nothing. Window thread only.
+/// One texture per picture while the loaded world uses it. <see cref="Prepare"/> makes the textures of every
+/// picture in use before a frame is drawn, their pixels read or drawn on worker threads, and releases the others.
+/// An SVG is drawn at its sprite's pixel size (from the <see cref="RasterCache"/>, or handed over ready by
+/// <see cref="AddPixels"/>), and drawn again larger, in the background, when it is shown well beyond the size it
+/// has; PNG and JPEG files, and pictures made at run time, are decoded by <see cref="PictureDecoder"/>. A picture
+/// drawn without having been prepared is loaded when first drawn. One that cannot be loaded is reported once and
+/// drawn as nothing. Window thread only (the textures' thread).
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache : IPictureDecoder, IDisposable
 {
+    private sealed class Entry
+    {
+        public Texture2D? Texture;
+        public double Scale = 1.0;
+        public bool Repeat;
+        public Task<PixelBuffer>? Growing;
+        public double GrowingScale;
+        public bool GrowthFailed;
+    }
+
     private readonly AssetCatalog assets;
     private readonly RasterCache rasters;
-    private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, PixelBuffer> ready = new(StringComparer.Ordinal);
-    private readonly HashSet<string> repeating = new(StringComparer.Ordinal);
+    private readonly ITextureUploader uploader;
+    private readonly Dictionary<Sprite, Entry> entries = new(PictureIdentity.Instance);
+    private readonly Dictionary<Sprite, PixelBuffer> ready = new(PictureIdentity.Instance);
 
-    public TextureCache(AssetCatalog assets, RasterCache rasters)
+    public TextureCache(AssetCatalog assets, RasterCache rasters, ITextureUploader? uploader = null)
     {
         this.assets = assets;
         this.rasters = rasters;
+        this.uploader = uploader ?? new RaylibTextureUploader();
     }
 
-    /// <summary>Pixels of an SVG sprite prepared elsewhere (at start-up, while the window opens); the cache frees them.</summary>
+    /// <summary>Pixels of a sprite prepared elsewhere (at start-up, while the window opens); the cache frees them.</summary>
     public void AddPixels(Sprite sprite, PixelBuffer pixels)
     {
-        if (ready.Remove(sprite.File, out var earlier))
+        if (ready.Remove(sprite, out var earlier))
         {
             earlier.Dispose();
         }
-        ready[sprite.File] = pixels;
+        ready[sprite] = pixels;
     }
 
-    /// <summary>The sprite's texture; <paramref name="repeat"/> makes it tile outside 0 to 1 (raw images scroll that way).</summary>
-    public Texture2D? Get(Sprite sprite, bool repeat = false)
+    /// <summary>Decodes a picture made at run time now, so bytes that do not decode are refused to whoever made it.</summary>
+    public void Decode(Sprite picture) => AddPixels(picture, PictureDecoder.Decode(picture.Encoded.Span));
+
+    /// <summary>
+    /// Makes the textures of the pictures in use that have none and releases those of the others; returns how
+    /// many were made and released.
+    /// </summary>
+    public (int Made, int Released) Prepare(IEnumerable<Sprite> used)
     {
-        if (!textures.TryGetValue(sprite.File, out var texture))
+        var inUse = new HashSet<Sprite>(used, PictureIdentity.Instance);
+        var unused = entries.Keys.Where(s => !inUse.Contains(s)).ToList();
+        foreach (var sprite in unused)
         {
-            texture = Load(sprite);
-            textures[sprite.File] = texture;
+            entries.Remove(sprite, out var entry);
+            Release(entry!);
         }
-        if (repeat && texture is { } t && repeating.Add(sprite.File))
+        foreach (var sprite in ready.Keys.Where(s => !inUse.Contains(s)).ToList())
         {
-            Raylib.SetTextureWrap(t, TextureWrap.Repeat);
+            ready.Remove(sprite, out var pixels);
+            pixels!.Dispose();
         }
-        return texture;
+
+        var missing = inUse.Where(s => !entries.ContainsKey(s)).ToArray();
+        var pixelsOf = new PixelBuffer?[missing.Length];
+        var problems = new string?[missing.Length];
+        var toRead = new List<int>();
+        for (var i = 0; i < missing.Length; i++)
+        {
+            if (!ready.Remove(missing[i], out pixelsOf[i]))
+            {
+                toRead.Add(i);
+            }
+        }
+        if (toRead.Count == 1)
+        {
+            pixelsOf[toRead[0]] = TryReadPixels(missing[toRead[0]], out problems[toRead[0]]);
+        }
+        else if (toRead.Count > 1)
+        {
+            Parallel.ForEach(toRead, i => pixelsOf[i] = TryReadPixels(missing[i], out problems[i]));
+        }
+        for (var i = 0; i < missing.Length; i++)
+        {
+            entries[missing[i]] = MakeEntry(missing[i], pixelsOf[i], problems[i]);
+        }
+        return (missing.Length, unused.Count);
+    }
+
+    /// <summary>
+    /// The sprite's texture. <paramref name="repeat"/> makes it tile outside 0 to 1 (raw images scroll that way);
+    /// <paramref name="shownScale"/> is how many screen pixels each of the picture's own pixels covers.
+    /// </summary>
+    public Texture2D? Get(Sprite sprite, bool repeat, double shownScale)
+    {
+        if (!entries.TryGetValue(sprite, out var entry))
+        {
+            ready.Remove(sprite, out var pixels);
+            string? problem = null;
+            pixels ??= TryReadPixels(sprite, out problem);
+            entry = MakeEntry(sprite, pixels, problem);
+            entries[sprite] = entry;
+        }
+        if (entry.Texture is not { } texture)
+        {
+            return null;
+        }
+        if (repeat && !entry.Repeat)
+        {
+            entry.Repeat = true;
+            uploader.Repeat(texture);
+        }
+        if (IsSvg(sprite))
+        {
+            Grow(sprite, entry, shownScale);
+        }
+        return entry.Texture;
     }
 
     public void Dispose()
     {
-        foreach (var t in textures.Values)
+        foreach (var entry in entries.Values)
         {
-            if (t is { } texture)
-            {
-                Raylib.UnloadTexture(texture);
-            }
+            Release(entry);
         }
-        textures.Clear();
+        entries.Clear();
         foreach (var pixels in ready.Values)
         {
             pixels.Dispose();
@@ -66,54 +140,116 @@ internal sealed class TextureCache : IDisposable
         ready.Clear();
     }
 
-    /// <summary>True for the pictures drawn from SVG; the others are PNG files Raylib reads itself.</summary>
-    public static bool IsSvg(Sprite sprite) => sprite.File.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
+    /// <summary>True for the pictures drawn from SVG; the others are PNG or JPEG, decoded as they are.</summary>
+    public static bool IsSvg(Sprite sprite) => !sprite.IsMadeAtRunTime && sprite.File.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 
-    private Texture2D? Load(Sprite sprite)
+    /// <summary>SVG sprites are first drawn at their own pixel size, at least one pixel each way.</summary>
+    public static (int Width, int Height) SvgSize(Sprite sprite) => (Math.Max(1, sprite.Width), Math.Max(1, sprite.Height));
+
+    /// <summary>The picture's pixels, or none with the reason; safe on any thread. No picture, however bad, throws out of here.</summary>
+    private PixelBuffer? TryReadPixels(Sprite sprite, out string? problem)
     {
+        problem = null;
         try
         {
-            var texture = IsSvg(sprite) ? FromPixels(sprite) : FromPng(assets.FullPath(sprite.File));
-            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
+            if (sprite.IsMadeAtRunTime)
+            {
+                return PictureDecoder.Decode(sprite.Encoded.Span);
+            }
+            var path = assets.FullPath(sprite.File);
+            if (IsSvg(sprite))
+            {
+                var (width, height) = SvgSize(sprite);
+                return rasters.GetOrDraw(path, width, height);
+            }
+            return PictureDecoder.Decode(File.ReadAllBytes(path));
         }
-        catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ContentException)
+        catch (Exception error) when (error is not OutOfMemoryException)
         {
-            Log.Error($"The picture {sprite.File} cannot be shown: {error.Message}");
+            problem = error.Message;
             return null;
         }
-        finally
+    }
+
+    private Entry MakeEntry(Sprite sprite, PixelBuffer? pixels, string? problem)
+    {
+        var entry = new Entry();
+        if (pixels is null)
         {
-            if (ready.Remove(sprite.File, out var pixels))
+            Log.Error($"The picture {sprite.File} cannot be shown: {problem}");
+            return entry;
+        }
+        using (pixels)
+        {
+            entry.Texture = uploader.Make(pixels);
+            entry.Scale = (double)pixels.Width / Math.Max(1, sprite.Width);
+        }
+        if (entry.Texture is null)
+        {
+            Log.Error($"The picture {sprite.File} cannot be shown: it could not be made into a texture");
+        }
+        return entry;
+    }
+
+    /// <summary>Draws an SVG again at a larger size on a worker when it is shown well beyond its size, and swaps the texture once that is done.</summary>
+    private void Grow(Sprite sprite, Entry entry, double shownScale)
+    {
+        if (entry.Growing is { } growing)
+        {
+            if (!growing.IsCompleted)
             {
-                pixels.Dispose();
+                return;
             }
+            entry.Growing = null;
+            if (!growing.IsCompletedSuccessfully)
+            {
+                entry.GrowthFailed = true;
+                Log.Warning($"The picture {sprite.File} could not be drawn larger: {growing.Exception?.InnerException?.Message}");
+                return;
+            }
+            using var pixels = growing.Result;
+            if (uploader.Make(pixels) is { } larger)
+            {
+                uploader.Unload(entry.Texture!.Value);
+                entry.Texture = larger;
+                entry.Scale = entry.GrowingScale;
+                if (entry.Repeat)
+                {
+                    uploader.Repeat(larger);
+                }
+            }
+            else
+            {
+                entry.GrowthFailed = true;
+            }
+            return;
         }
-    }
-
-    private static Texture2D FromPng(string path)
-    {
-        if (!File.Exists(path))
+        if (entry.GrowthFailed || RasterScale.Grow(sprite.Width, sprite.Height, entry.Scale, shownScale) is not { } scale)
         {
-            throw new FileNotFoundException("the file does not exist");
+            return;
         }
-        var texture = Raylib.LoadTexture(path);
-        return texture.Id != 0 ? texture : throw new InvalidDataException("Raylib cannot read the picture");
+        var path = assets.FullPath(sprite.File);
+        var (width, height) = RasterScale.Size(sprite.Width, sprite.Height, scale);
+        entry.GrowingScale = scale;
+        entry.Growing = Task.Run(() => SvgRasterizer.Rasterize(File.ReadAllBytes(path), width, height));
     }
 
-    private unsafe Texture2D FromPixels(Sprite sprite)
+    private void Release(Entry entry)
     {
-        var (width, height) = SvgSize(sprite);
-        if (!ready.TryGetValue(sprite.File, out var pixels))
+        if (entry.Texture is { } texture)
         {
-            pixels = rasters.GetOrDraw(assets.FullPath(sprite.File), width, height);
-            ready[sprite.File] = pixels;
+            uploader.Unload(texture);
+            entry.Texture = null;
         }
-        var image = new Image { Data = pixels.Data, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var texture = Raylib.LoadTextureFromImage(image);
-        return texture.Id != 0 ? texture : throw new InvalidDataException("the picture could not be made into a texture");
+        // A larger drawing still under way frees its pixels when it ends.
+        entry.Growing?.ContinueWith(static t =>
+        {
+            if (t.IsCompletedSuccessfully)
+            {
+                t.Result.Dispose();
+            }
+            _ = t.Exception;
+        }, TaskScheduler.Default);
+        entry.Growing = null;
     }
-
-    /// <summary>SVG sprites are drawn at their own pixel size, at least one pixel each way.</summary>
-    public static (int Width, int Height) SvgSize(Sprite sprite) => (Math.Max(1, sprite.Width), Math.Max(1, sprite.Height));
 }

@@ -47,7 +47,7 @@ internal sealed class FontAtlasCache
             var bytesPerPixel = reader.ReadInt32();
             var count = reader.ReadInt32();
             if (baseSize != bakedSize || count != codepoints.Length || count > MaxGlyphs ||
-                width is < 1 or > MaxAtlasSide || height is < 1 or > MaxAtlasSide || bytesPerPixel is < 1 or > 4)
+                width is < 1 or > MaxAtlasSide || height is < 1 or > MaxAtlasSide || AtlasBytesPerPixel(format) != bytesPerPixel)
             {
                 return null;
             }
@@ -176,7 +176,7 @@ internal sealed class FontAtlasCache
         };
     }
 
-    private string? EntryPath(string face, int bakedSize, int[] codepoints)
+    internal string? EntryPath(string face, int bakedSize, int[] codepoints)
     {
         try
         {
@@ -211,6 +211,18 @@ internal sealed class FontAtlasCache
             return null;
         }
     }
+
+    /// <summary>
+    /// The size of a pixel in an atlas of that format, or 0 for a format no baked atlas has. The texture is made
+    /// from the buffer by its format, so a format that wants more bytes than the buffer holds would read past it.
+    /// </summary>
+    private static int AtlasBytesPerPixel(int format) => (PixelFormat)format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => 0,
+    };
 
     private static void TryDelete(string path)
     {

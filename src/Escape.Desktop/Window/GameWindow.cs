@@ -72,6 +72,7 @@ internal sealed class GameWindow
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
             textures = new TextureCache(world.Assets, prepared.Rasters);
+            world.Assets.Decoder = textures;
             foreach (var (sprite, pixels) in prepared.Pictures)
             {
                 textures.AddPixels(sprite, pixels);
@@ -144,6 +145,7 @@ internal sealed class GameWindow
             mouseAndKeys.Feed(world.Input, viewport);
 
             world.Step(Raylib.GetFrameTime());
+            renderer.PreparePictures(world);
             audio?.Update();
 
             Raylib.BeginTextureMode(target);

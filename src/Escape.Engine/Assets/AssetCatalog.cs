@@ -1,5 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Escape.Engine.Audio;
+using Escape.Engine.Logging;
 using Escape.Engine.Scenes;
 
 namespace Escape.Engine.Assets;
@@ -9,7 +11,8 @@ namespace Escape.Engine.Assets;
 /// content paths ("art/door.svg", "sounds/click.wav", "settings/SaveSettings.asset.json"; see <see cref="ContentPath"/>).
 /// Pictures are SVG or PNG, sounds WAV or Ogg Vorbis, settings assets <see cref="SettingsAsset"/> records. A file that
 /// is missing, refused or unreadable raises a <see cref="ContentException"/> naming it and the object that asked for
-/// it; a problem inside a settings asset names the asset's file and field.
+/// it; a problem inside a settings asset names the asset's file and field. Pictures can also be made at run time
+/// from a PNG or JPEG file's bytes.
 /// </summary>
 public sealed class AssetCatalog
 {
@@ -28,6 +31,56 @@ public sealed class AssetCatalog
     public AssetCatalog(string? contentRoot) => ContentRoot = contentRoot is null ? null : Path.GetFullPath(contentRoot);
 
     public string? ContentRoot { get; }
+
+    /// <summary>Decodes pictures made at run time; the host sets it (none headless, where only the header is read).</summary>
+    public IPictureDecoder? Decoder { get; set; }
+
+    /// <summary>
+    /// How many times a picture has been asked for (by a scene file, a prefab, code, or made from bytes). A host
+    /// that prepares the pictures in use looks at the world again when this or the scene changes.
+    /// </summary>
+    public int PictureRequests { get; private set; }
+
+    /// <summary>
+    /// A picture from a PNG or JPEG file's bytes, <paramref name="source"/> naming where they came from. Bytes over
+    /// <see cref="PictureSize.MaxEncodedBytes"/>, of another kind, beyond the size limits, or that do not decode,
+    /// are logged as an error naming the source and give none. On the frame loop's thread, like all game code (a
+    /// download's completion is posted to the loop).
+    /// </summary>
+    public Sprite? MakePicture(ReadOnlySpan<byte> bytes, string source)
+    {
+        if (TryMakePicture(bytes, source, out var picture, out var problem))
+        {
+            return picture;
+        }
+        Log.Error($"The picture from {source} cannot be used: {problem}");
+        return null;
+    }
+
+    /// <summary>As <see cref="MakePicture"/>, for a caller that reports the problem itself.</summary>
+    public bool TryMakePicture(ReadOnlySpan<byte> bytes, string source, [NotNullWhen(true)] out Sprite? picture, out string problem)
+    {
+        picture = null;
+        problem = "";
+        try
+        {
+            if (bytes.Length > PictureSize.MaxEncodedBytes)
+            {
+                throw new InvalidDataException($"it is {bytes.Length} bytes, more than the {PictureSize.MaxEncodedBytes} accepted");
+            }
+            var (_, width, height) = PictureSize.ReadEncoded(bytes);
+            var made = new Sprite(source, width, height, bytes.ToArray());
+            Decoder?.Decode(made);
+            PictureRequests++;
+            picture = made;
+            return true;
+        }
+        catch (InvalidDataException error)
+        {
+            problem = error.Message;
+            return false;
+        }
+    }
 
     /// <summary>The picture at a content path; <paramref name="requester"/> (an object path) is named in errors.</summary>
     public Sprite LoadSprite(string path, string? requester = null) =>
@@ -83,8 +136,10 @@ public sealed class AssetCatalog
         return load(path, out var value, out var problem) ? value : throw context.Error($"the {kind} \"{path}\" cannot be loaded: {problem}");
     }
 
-    private bool TryLoadSprite(string path, out Sprite sprite, out string problem) =>
-        TryLoad(sprites, path, PictureKinds, "picture", full =>
+    private bool TryLoadSprite(string path, out Sprite sprite, out string problem)
+    {
+        PictureRequests++;
+        return TryLoad(sprites, path, PictureKinds, "picture", full =>
         {
             using var stream = File.OpenRead(full);
             var (width, height) = Path.GetExtension(full).Equals(".png", StringComparison.OrdinalIgnoreCase)
@@ -92,6 +147,7 @@ public sealed class AssetCatalog
                 : PictureSize.ReadSvg(stream);
             return new Sprite(path, width, height);
         }, out sprite, out problem);
+    }
 
     private bool TryLoadClip(string path, out AudioClip clip, out string problem) =>
         TryLoad(clips, path, SoundKinds, "sound", full =>

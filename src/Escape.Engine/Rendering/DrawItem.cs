@@ -21,7 +21,7 @@ public readonly struct DrawItem
     /// <summary>The object drawn; null for a developer button.</summary>
     public GameObject? Object { get; init; }
 
-    /// <summary>The component drawn (sprite renderer, image, raw image or text); null for a developer button.</summary>
+    /// <summary>The component drawn (sprite renderer, world text, image, raw image or text); null for a developer button.</summary>
     public Component? Source { get; init; }
 
     /// <summary>The picture of a sprite or image, the texture of a raw image.</summary>

@@ -11,7 +11,7 @@ public enum DrawKind
     /// <summary>A widget texture through a UV window.</summary>
     RawImage,
 
-    /// <summary>Widget text.</summary>
+    /// <summary>Widget text, or a <see cref="WorldText"/> (drawn with the sprites, through the camera).</summary>
     Text,
 
     /// <summary>A developer button drawn for this frame only: a box with <see cref="DrawItem.Text"/> as its label.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Assets;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
@@ -6,8 +7,8 @@ using Escape.Engine.UI;
 namespace Escape.Engine.Rendering;
 
 /// <summary>
-/// What the last frame put on screen, in drawing order: the world's sprites through the camera (by sorting order,
-/// then farthest first, then hierarchy order), then each canvas's widgets in hierarchy order, then the frame's
+/// What the last frame put on screen, in drawing order: the world's sprites and world texts through the camera
+/// (by sorting order, then farthest first, then hierarchy order), then each canvas's widgets in hierarchy order, then the frame's
 /// developer buttons. Rebuilt as the frame's last step; the lists are reused, so a steady scene allocates nothing.
 /// Items that cannot be seen (transparent, off screen) are listed too; the queries below skip them.
 /// </summary>
@@ -64,7 +65,14 @@ public sealed class DrawList
             sprites.Sort(DrawingOrder);
             for (var i = 0; i < sprites.Count; i++)
             {
-                AddSprite(sprites[i].Renderer, camera);
+                if (sprites[i].Drawn is SpriteRenderer renderer)
+                {
+                    AddSprite(renderer, camera);
+                }
+                else
+                {
+                    AddWorldText((WorldText)sprites[i].Drawn, camera);
+                }
             }
         }
         Widgets.Run(world, canvases);
@@ -178,6 +186,10 @@ public sealed class DrawList
             {
                 sprites.Add(new SpriteEntry(r, r.sortingOrder, o.Transform.position.Z, sequence++));
             }
+            else if (components[i] is WorldText w && w.isActiveAndEnabled)
+            {
+                sprites.Add(new SpriteEntry(w, w.sortingOrder, o.Transform.position.Z, sequence++));
+            }
         }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
@@ -209,6 +221,38 @@ public sealed class DrawList
             UvRect = Rect.Unit,
             FlipX = r.flipX ^ (scale.X < 0f),
             FlipY = r.flipY ^ (scale.Y < 0f),
+        });
+    }
+
+    /// <summary>A world text as a text item: its box and font scale with the transform and the camera's pixels per unit.</summary>
+    private void AddWorldText(WorldText w, Camera camera)
+    {
+        var t = w.transform;
+        var scale = t.lossyScale;
+        var at = camera.WorldToScreenPoint(t.position);
+        var pixels = camera.PixelsPerUnit / Sprite.DefaultPixelsPerUnit;
+        var sx = MathF.Abs(scale.X) * pixels;
+        var sy = MathF.Abs(scale.Y) * pixels;
+        var box = new Rect(at.X - w.width * sx * 0.5f, at.Y - w.height * sy * 0.5f, w.width * sx, w.height * sy);
+        var text = w.text ?? "";
+        items.Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Object = w.gameObject,
+            Source = w,
+            Text = text,
+            Term = w.Term,
+            ScreenRect = box,
+            Pivot = new Vector2(at.X, at.Y),
+            Rotation = t.WorldRotationZ,
+            Color = w.color,
+            Opacity = w.color.A,
+            UvRect = Rect.Unit,
+            FontSize = w.fontSize * sy,
+            TextScale = sy,
+            Alignment = w.alignment,
+            VisibleCharacters = text.Length,
+            Lines = w.LayOut(TextMeasurer),
         });
     }
 

@@ -1,7 +1,9 @@
+using Escape.Engine.Objects;
+
 namespace Escape.Engine.Rendering;
 
-/// <summary>A sprite waiting to be sorted into drawing order.</summary>
-internal readonly record struct SpriteEntry(SpriteRenderer Renderer, int Order, float Z, int Sequence)
+/// <summary>A sprite or a world text waiting to be sorted into drawing order.</summary>
+internal readonly record struct SpriteEntry(Component Drawn, int Order, float Z, int Sequence)
 {
     /// <summary>Lower sorting order first, then farther from the camera (greater z), then hierarchy order.</summary>
     public static int Compare(SpriteEntry a, SpriteEntry b)

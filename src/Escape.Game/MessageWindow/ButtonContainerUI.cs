@@ -13,8 +13,6 @@ namespace Escape.Game;
 /// </summary>
 public sealed class ButtonContainerUI : Component
 {
-    private const string NoAdvertisementTerm = "failReward";
-
     [Required]
     public Button? adButton;
 
@@ -113,10 +111,10 @@ public sealed class ButtonContainerUI : Component
     }
 
     /// <summary>
-    /// Where the sub-event rewarded advertisement is asked to show with the reward action. None is built yet, so
-    /// none is ever ready: the player gets the notice and the choice stays pending with its buttons.
+    /// The dialogue-choice rewarded advertisement, with the yes event as its reward. When none can show, the player
+    /// gets the notice and the choice stays pending with its buttons.
     /// </summary>
-    private static void ShowRewardedAd(Action rewardAction) => CautionScr.I?.PresentCautionScrLocalizeForReward(NoAdvertisementTerm);
+    private static void ShowRewardedAd(Action rewardAction) => RewardOffer.Show(GoogleAdManager.I?.googleAD_RewardSubEvent, rewardAction);
 
     private static bool IsDone(EventActionCreator? action) =>
         ProgressDirector.I is { } director && director.IsDoneProgress(action?.eventActionConfig?.progressKey);

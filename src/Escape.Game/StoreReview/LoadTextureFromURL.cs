@@ -57,10 +57,10 @@ public sealed class LoadTextureFromURL : Component
     }
 
     /// <summary>
-    /// The picture in the downloaded bytes, checked as far as its header: a PNG file within
-    /// <see cref="MaxPictureSide"/> on each side. None, with the reason, for anything else.
+    /// The picture in the downloaded bytes: a PNG file within <see cref="MaxPictureSide"/> on each side, made a
+    /// picture by the engine (decoded by the host, within its limits). None, with the reason, for anything else.
     /// </summary>
-    internal static Sprite? MakeTexture(byte[] bytes, string source, out string problem)
+    private Sprite? MakeTexture(byte[] bytes, string source, out string problem)
     {
         try
         {
@@ -71,8 +71,7 @@ public sealed class LoadTextureFromURL : Component
                 problem = $"the picture is {width} x {height} pixels, larger than {MaxPictureSide} x {MaxPictureSide}";
                 return null;
             }
-            problem = "";
-            return new Sprite(source, width, height);
+            return World.Assets.TryMakePicture(bytes, source, out var picture, out problem) ? picture : null;
         }
         catch (InvalidDataException error)
         {

@@ -2,6 +2,7 @@ using Escape.Desktop.Drawing;
 
 namespace Escape.Desktop.Tests.Drawing;
 
+[Collection(NativeMemory.Name)]
 public sealed class RasterCacheTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
@@ -75,6 +76,27 @@ public sealed class RasterCacheTests : IDisposable
         Assert.Equal(RedOpaque(32), pixels.Span.ToArray());
     }
 
+    [Fact]
+    public void A_corrupt_body_behind_a_good_header_is_drawn_again_and_its_buffer_freed()
+    {
+        var svg = WriteSvg("#ff0000");
+        var cache = new RasterCache(Folder);
+        cache.GetOrDraw(svg, 8, 4).Dispose();
+        var entry = Assert.Single(Directory.GetFiles(Folder));
+        var bytes = File.ReadAllBytes(entry);
+        const int header = 16;
+        Array.Fill(bytes, (byte)0xA7, header, bytes.Length - header);
+        File.WriteAllBytes(entry, bytes);
+        var before = PixelBuffer.LiveCount;
+
+        using (var pixels = cache.GetOrDraw(svg, 8, 4))
+        {
+            Assert.Equal(RedOpaque(32), pixels.Span.ToArray());
+        }
+
+        Assert.Equal(before, PixelBuffer.LiveCount);
+    }
+
     [Theory]
     [InlineData("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"10\" height=\"10\"><rect")]
     [InlineData("not markup at all")]
@@ -84,6 +106,29 @@ public sealed class RasterCacheTests : IDisposable
         File.WriteAllText(path, text);
 
         Assert.Throws<InvalidDataException>(() => new RasterCache(Folder).GetOrDraw(path, 4, 4).Dispose());
+    }
+
+    [Fact]
+    public void A_damaged_svg_is_drawn_or_refused_as_bad_data_and_nothing_else()
+    {
+        var random = new Random(5);
+        var good = File.ReadAllBytes(WriteSvg("#ff0000"));
+        var path = Path.Combine(root, "damaged.svg");
+        var before = PixelBuffer.LiveCount;
+        for (var i = 0; i < 100; i++)
+        {
+            var bytes = good.ToArray();
+            for (var flips = random.Next(1, 6); flips > 0; flips--)
+            {
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(32, 127);
+            }
+            File.WriteAllBytes(path, bytes);
+
+            var outcome = Record.Exception(() => new RasterCache(Folder).GetOrDraw(path, 8, 4).Dispose());
+
+            Assert.True(outcome is null or InvalidDataException, outcome?.ToString());
+        }
+        Assert.Equal(before, PixelBuffer.LiveCount);
     }
 
     [Fact]

@@ -31,7 +31,7 @@ public class AssetCatalogTests
     public void A_png_picture_is_sized_from_its_header()
     {
         using var content = new TempContent();
-        File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(content.Root, "art")).FullName, "key.png"), Png(37, 2049));
+        File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(Path.Combine(content.Root, "art")).FullName, "key.png"), PictureBytes.PngHead(37, 2049));
 
         var sprite = new AssetCatalog(content.Root).LoadSprite("art/key.png");
 
@@ -128,19 +128,6 @@ public class AssetCatalogTests
         Assert.Equal("scenes/Room.scene.json", error.File);
         Assert.StartsWith("Stage/Door", error.ObjectPath);
         Assert.Contains(problem, error.Message);
-    }
-
-    private static byte[] Png(int width, int height)
-    {
-        var bytes = new byte[33];
-        new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }.CopyTo(bytes, 0);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(8), 13);
-        "IHDR"u8.CopyTo(bytes.AsSpan(12));
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(16), width);
-        BinaryPrimitives.WriteInt32BigEndian(bytes.AsSpan(20), height);
-        bytes[24] = 8;
-        bytes[25] = 6;
-        return bytes;
     }
 
     private static void WriteBytes(TempContent content, string relativePath, byte[] bytes)

@@ -1,0 +1,29 @@
+using Escape.Engine.Assets;
+
+namespace Escape.Desktop.Drawing;
+
+/// <summary>
+/// The scale an SVG picture is drawn at, against its own pixel size. A picture shown larger than it was drawn
+/// (the camera zoomed into a detail) is drawn again at the next power of two of the scale it is shown at, once
+/// that is well beyond (a quarter more than) the scale it has; within the game's picture limits.
+/// </summary>
+internal static class RasterScale
+{
+    private const double Headroom = 1.25;
+
+    /// <summary>The larger scale to draw at, or none when the current one serves.</summary>
+    public static double? Grow(int width, int height, double current, double shown)
+    {
+        if (!(shown > current * Headroom))
+        {
+            return null;
+        }
+        var wanted = Math.Pow(2, Math.Ceiling(Math.Log2(shown)));
+        var fitted = PictureSize.FitScale(width, height, wanted);
+        return fitted > current * 1.01 ? fitted : null;
+    }
+
+    /// <summary>Pixels a side at a scale, rounded down so a fitted scale stays within the limits, at least one.</summary>
+    public static (int Width, int Height) Size(int width, int height, double scale) =>
+        ((int)Math.Max(1, Math.Floor(width * scale + 1e-6)), (int)Math.Max(1, Math.Floor(height * scale + 1e-6)));
+}

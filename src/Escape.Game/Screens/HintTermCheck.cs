@@ -1,0 +1,91 @@
+using Escape.Engine.Localization;
+using Escape.Engine.Scenes;
+
+namespace Escape.Game;
+
+/// <summary>
+/// Content check of the hints of every stage a scene's <see cref="StageSwitcher"/> holds: each key of the stage's
+/// key table should have its hint and answer terms with a text in every language, and a hint's text in the second
+/// language column (the one the hint panel's test reads) must be longer than 5 units, or the hint counts as absent.
+/// Only warnings: a missing hint leaves the panel offering the answer at once.
+/// </summary>
+public static class HintTermCheck
+{
+    private static readonly AllProgressSaveDatalist KeyTables = new();
+
+    public static void Register(ContentChecks checks) => checks.AddSceneCheck(Check);
+
+    public static void Check(CheckedScene scene, ContentCheckContext context)
+    {
+        foreach (var (component, at) in scene.Components)
+        {
+            if (component is not StageSwitcher switcher)
+            {
+                continue;
+            }
+            var localization = switcher.World.Localization;
+            IReadOnlyList<Language> languages;
+            try
+            {
+                languages = localization.Languages;
+            }
+            catch (ContentException)
+            {
+                // A broken table is told by the check of the tables themselves.
+                return;
+            }
+            if (languages.Count == 0)
+            {
+                return;
+            }
+            foreach (var stage in switcher.stages.Keys)
+            {
+                if (KeyTables.progressSaveDatas.FirstOrDefault(t => t.prefix() == stage) is { } table)
+                {
+                    CheckStage(stage, table.saveKeys(), localization, languages, at);
+                }
+            }
+        }
+    }
+
+    private static void CheckStage(StageContext.StageType stage, List<string> keys, LocalizationManager localization,
+        IReadOnlyList<Language> languages, ContentCheckContext at)
+    {
+        var prefix = StageContext.NameOf(stage) + "_";
+        var field = $"{nameof(StageSwitcher.stages)}.{stage}";
+        foreach (var key in keys)
+        {
+            var hint = HintManager.HintTerm(prefix, key);
+            CheckTerm("hint", hint, key, localization, languages, field, at);
+            CheckTerm("answer", HintManager.AnswerTerm(prefix, key), key, localization, languages, field, at);
+            var decisive = localization.GetTranslation(hint, HintManager.HintLanguageColumn);
+            if (decisive is not null && !HintManager.IsHintText(decisive))
+            {
+                at.Warning(field, $"the hint \"{hint}\" has {decisive.Length} characters in {ColumnName(languages)}, the column the hint panel reads: "
+                    + $"with {HintManager.MinHintLength} or fewer the hint counts as absent and the answer is offered at once");
+            }
+        }
+        if (languages.Count <= HintManager.HintLanguageColumn)
+        {
+            at.Warning(field, "the term tables have no second language column, which the hint panel reads: no hint of this stage counts as present");
+        }
+    }
+
+    private static void CheckTerm(string kind, string term, string key, LocalizationManager localization, IReadOnlyList<Language> languages,
+        string field, ContentCheckContext at)
+    {
+        if (localization.GetTermData(term) is not { } data)
+        {
+            at.Warning(field, $"the key \"{key}\" has no {kind}: the term \"{term}\" is in no term table");
+            return;
+        }
+        var missing = languages.Where(l => data.GetTranslation(l.Index) is null).Select(l => l.Name).ToList();
+        if (missing.Count > 0)
+        {
+            at.Warning(field, $"the {kind} term \"{term}\" ({data.Source} line {data.Line}) has no text in {string.Join(", ", missing)}");
+        }
+    }
+
+    private static string ColumnName(IReadOnlyList<Language> languages) =>
+        languages.FirstOrDefault(l => l.Index == HintManager.HintLanguageColumn)?.Name ?? "the second language column";
+}

@@ -1,0 +1,156 @@
+using Escape.Desktop.Drawing;
+using Escape.Engine.Assets;
+using Escape.Engine.Logging;
+using Raylib_cs;
+using SkiaSharp;
+
+namespace Escape.Desktop.Tests.Drawing;
+
+[Collection(NativeMemory.Name)]
+public sealed class TextureCacheTests : IDisposable
+{
+    /// <summary>Textures as records: an id and the size of the pixels they were made from.</summary>
+    private sealed class FakeUploader : ITextureUploader
+    {
+        private uint next = 1;
+
+        public List<Texture2D> Made { get; } = new();
+
+        public List<uint> Unloaded { get; } = new();
+
+        public List<uint> Repeated { get; } = new();
+
+        public Texture2D? Make(PixelBuffer pixels)
+        {
+            var texture = new Texture2D { Id = next++, Width = pixels.Width, Height = pixels.Height };
+            Made.Add(texture);
+            return texture;
+        }
+
+        public void Unload(Texture2D texture) => Unloaded.Add(texture.Id);
+
+        public void Repeat(Texture2D texture) => Repeated.Add(texture.Id);
+    }
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
+    private readonly FakeUploader uploader = new();
+    private readonly AssetCatalog assets;
+    private readonly TextureCache cache;
+
+    public TextureCacheTests()
+    {
+        Directory.CreateDirectory(Path.Combine(root, "content", "art"));
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            File.WriteAllText(Path.Combine(root, "content", "art", $"{name}.svg"),
+                """<svg xmlns="http://www.w3.org/2000/svg" width="10" height="5" viewBox="0 0 10 5"><rect width="10" height="5" fill="#00ff00"/></svg>""");
+        }
+        File.WriteAllText(Path.Combine(root, "content", "art", "broken.svg"), """<svg width="10" height="10"><rect""");
+        File.WriteAllBytes(Path.Combine(root, "content", "art", "photo.png"), Png(6, 4));
+        assets = new AssetCatalog(Path.Combine(root, "content"));
+        cache = new TextureCache(assets, new RasterCache(Path.Combine(root, "cache")), uploader);
+    }
+
+    public void Dispose()
+    {
+        cache.Dispose();
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private Sprite Picture(string name) => assets.LoadSprite($"art/{name}");
+
+    [Fact]
+    public void The_pictures_in_use_get_textures_and_the_others_are_released()
+    {
+        Assert.Equal((3, 0), cache.Prepare([Picture("a.svg"), Picture("b.svg"), Picture("photo.png")]));
+        Assert.Equal(new[] { (10, 5), (10, 5), (6, 4) }.Order(), uploader.Made.Select(t => (t.Width, t.Height)).Order());
+        var a = uploader.Made.Single(t => t.Id == cache.Get(Picture("a.svg"), false, 1.0)!.Value.Id);
+
+        // The same file named by another scene's sprite is the same picture.
+        Assert.Equal((1, 1), cache.Prepare([new Sprite("art/b.svg", 10, 5), Picture("photo.png"), Picture("c.svg")]));
+
+        Assert.Equal(new[] { a.Id }, uploader.Unloaded);
+        Assert.Equal((0, 3), cache.Prepare([]));
+        Assert.Equal(uploader.Made.Select(t => t.Id).Order(), uploader.Unloaded.Order());
+    }
+
+    [Fact]
+    public void A_picture_drawn_without_being_prepared_is_loaded_then_and_kept()
+    {
+        var first = cache.Get(Picture("a.svg"), repeat: true, 1.0);
+
+        Assert.NotNull(first);
+        Assert.Equal(first, cache.Get(Picture("a.svg"), repeat: true, 1.0));
+        Assert.Equal(new[] { first!.Value.Id }, uploader.Repeated);
+        Assert.Single(uploader.Made);
+    }
+
+    [Fact]
+    public void Pixels_handed_over_or_decoded_at_run_time_are_used_once_and_freed_when_unused()
+    {
+        var before = PixelBuffer.LiveCount;
+        var made = assets.MakePicture(Png(3, 2), "http://example.test/ad.png")!;
+        cache.Decode(made);
+        var unused = assets.MakePicture(Png(2, 2), "http://example.test/other.png")!;
+        cache.Decode(unused);
+        cache.AddPixels(new Sprite("art/a.svg", 10, 5), new PixelBuffer(10, 5));
+        Assert.Equal(before + 3, PixelBuffer.LiveCount);
+
+        cache.Prepare([made, Picture("a.svg")]);
+
+        Assert.Equal(before, PixelBuffer.LiveCount);
+        Assert.Equal(new[] { (3, 2), (10, 5) }.Order(), uploader.Made.Select(t => (t.Width, t.Height)).Order());
+    }
+
+    [Theory]
+    [InlineData("broken.svg")]
+    [InlineData("gone.svg")]
+    public void A_picture_that_cannot_be_loaded_is_drawn_as_nothing_and_reported_once(string name)
+    {
+        var picture = new Sprite($"art/{name}", 10, 10);
+        using var log = Log.Capture();
+
+        cache.Prepare([picture]);
+        var texture = cache.Get(picture, false, 1.0);
+        cache.Get(picture, false, 1.0);
+
+        Assert.Null(texture);
+        Assert.Contains($"The picture art/{name} cannot be shown", Assert.Single(log.Lines(LogLevel.Error)));
+        Assert.Empty(uploader.Made);
+    }
+
+    [Fact]
+    public void An_svg_shown_three_times_its_size_is_drawn_again_four_times_larger_in_the_background()
+    {
+        var a = Picture("a.svg");
+        cache.Prepare([a]);
+        var small = cache.Get(a, repeat: true, 3.0)!.Value;
+
+        var larger = small;
+        for (var tries = 0; tries < 500 && larger.Id == small.Id; tries++)
+        {
+            Thread.Sleep(10);
+            larger = cache.Get(a, repeat: true, 3.0)!.Value;
+        }
+
+        Assert.Equal((10, 5), (small.Width, small.Height));
+        Assert.Equal((40, 20), (larger.Width, larger.Height));
+        Assert.Equal(new[] { small.Id }, uploader.Unloaded);
+        Assert.Equal(new[] { small.Id, larger.Id }, uploader.Repeated);
+        Assert.Equal(larger, cache.Get(a, repeat: true, 3.9));
+    }
+
+    private static byte[] Png(int width, int height)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        bitmap.Erase(SKColors.Orange);
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+}

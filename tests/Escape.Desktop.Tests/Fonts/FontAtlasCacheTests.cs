@@ -1,0 +1,92 @@
+using System.IO.Compression;
+using System.Text;
+using Escape.Desktop.Drawing;
+using Escape.Desktop.Fonts;
+using Raylib_cs;
+
+namespace Escape.Desktop.Tests.Fonts;
+
+[Collection(Drawing.NativeMemory.Name)]
+public sealed class FontAtlasCacheTests : IDisposable
+{
+    private const int Size = 64;
+    private static readonly int[] Codepoints = [65, 66];
+
+    private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
+
+    public FontAtlasCacheTests()
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Face, "not really a face; only its name, length and time name the entry");
+    }
+
+    private string Face => Path.Combine(root, "face.ttf");
+
+    private string Folder => Path.Combine(root, "fonts");
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    [Theory]
+    [InlineData(PixelFormat.UncompressedGrayAlpha, 2, true)]
+    [InlineData(PixelFormat.UncompressedGrayscale, 1, true)]
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 4, true)]
+    [InlineData(PixelFormat.UncompressedR32G32B32A32, 2, false)]
+    [InlineData(PixelFormat.UncompressedR8G8B8A8, 2, false)]
+    [InlineData(PixelFormat.UncompressedGrayAlpha, 4, false)]
+    [InlineData(PixelFormat.CompressedDxt1Rgb, 2, false)]
+    [InlineData((PixelFormat)999, 2, false)]
+    [InlineData((PixelFormat)(-1), 1, false)]
+    public void An_entry_is_used_only_when_its_pixel_format_matches_the_bytes_it_holds(PixelFormat format, int bytesPerPixel, bool used)
+    {
+        var cache = new FontAtlasCache(Folder);
+        WriteEntry(cache.EntryPath(Face, Size, Codepoints)!, format, width: 8, height: 4, bytesPerPixel);
+        var before = PixelBuffer.LiveCount;
+
+        using (var baked = cache.TryRead(Face, Size, Codepoints))
+        {
+            Assert.Equal(used, baked is not null);
+            Assert.Equal(used ? (int)format : 0, baked?.AtlasFormat ?? 0);
+        }
+
+        Assert.Equal(before, PixelBuffer.LiveCount);
+    }
+
+    private static void WriteEntry(string entry, PixelFormat format, int width, int height, int bytesPerPixel)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
+        using var file = File.Create(entry);
+        using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
+        {
+            writer.Write("ESCFONT2"u8);
+            writer.Write(Size);
+            writer.Write(4);
+            writer.Write((int)format);
+            writer.Write(width);
+            writer.Write(height);
+            writer.Write(bytesPerPixel);
+            writer.Write(Codepoints.Length);
+            foreach (var c in Codepoints)
+            {
+                writer.Write(c);
+                writer.Write(0);
+                writer.Write(0);
+                writer.Write(4);
+                writer.Write(0f);
+                writer.Write(0f);
+                writer.Write(4f);
+                writer.Write(4f);
+            }
+        }
+        using var packed = new ZLibStream(file, CompressionLevel.Fastest);
+        packed.Write(new byte[width * height * bytesPerPixel]);
+    }
+}
