@@ -62,7 +62,7 @@ public sealed class Gimmick : Component, IPointerClickHandler, ICheckedContent
 
     protected override void Update()
     {
-        if (IsDoneProgress && col.IsAlive() && col!.enabled)
+        if (IsDoneProgress && GetComponent<OpenCloseObject>() is null && col.IsAlive() && col!.enabled)
         {
             col.enabled = false;
         }
@@ -70,7 +70,7 @@ public sealed class Gimmick : Component, IPointerClickHandler, ICheckedContent
 
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (IsDoneProgress || DisableClick || needZoom != IsZoomed() || GameDirector.I is not { SetUpEnd: true }
+        if (IsDoneProgress || DisableClick || needZoom != StageView.IsZoomed || GameDirector.I is not { SetUpEnd: true }
             || GimmickManager.I is { IsPresentGimmickScr: true })
         {
             return;
@@ -139,8 +139,6 @@ public sealed class Gimmick : Component, IPointerClickHandler, ICheckedContent
             return;
         }
     }
-
-    private static bool IsZoomed() => StageSwitcher.I?.mapManager is { } maps && maps.IsAlive() && maps.IsZoom;
 
     private void ShowBackdrop()
     {

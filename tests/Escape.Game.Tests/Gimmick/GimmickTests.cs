@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Physics2D;
+using Escape.Engine.Rendering;
 using Escape.Testing;
 
 namespace Escape.Game.Tests;
@@ -141,10 +142,20 @@ public sealed class GimmickTests : IDisposable
         Assert.Equal(solves ? ["clear"] : [], stage.Log);
     }
 
-    [Fact]
-    public void A_solved_puzzle_switches_its_collider_off_for_the_rest_of_the_scene()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_solved_puzzle_switches_its_collider_off_for_the_rest_of_the_scene_unless_a_box_on_it_needs_the_taps(bool box)
     {
-        var puzzle = stage.Add("Socket", "use_cutter", GimmickType.itemUse, p => p.NeedItems = [new UseItem { needItem = "Cutter" }]);
+        var puzzle = stage.Add("Socket", "use_cutter", GimmickType.itemUse, p =>
+        {
+            p.NeedItems = [new UseItem { needItem = "Cutter" }];
+            if (box)
+            {
+                p.gameObject.AddComponent<SpriteRenderer>();
+                p.gameObject.AddComponent<OpenCloseObject>();
+            }
+        });
         stage.Up();
         var collider = puzzle.GetComponent<BoxCollider2D>()!;
         Assert.Same(collider, puzzle.col);
@@ -153,10 +164,18 @@ public sealed class GimmickTests : IDisposable
         ItemManager.I!.currentItem = "Cutter";
         stage.Tap(puzzle.gameObject);
         game.Step();
-        Assert.False(collider.enabled);
+        Assert.True(stage.IsDone("use_cutter"));
+        Assert.Equal(box, collider.enabled);
 
         ProgressDirector.I!.DoneProgressFalse(ProgressKeys.Stage000("use_cutter"));
         game.Step(5);
-        Assert.False(collider.enabled);
+        Assert.Equal(box, collider.enabled);
+        if (box)
+        {
+            var lid = puzzle.GetComponent<OpenCloseObject>()!;
+            var before = lid.stateType;
+            stage.Tap(puzzle.gameObject);
+            Assert.NotEqual(before, lid.stateType);
+        }
     }
 }
