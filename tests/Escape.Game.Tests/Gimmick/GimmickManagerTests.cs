@@ -378,4 +378,26 @@ public sealed class GimmickManagerTests : IDisposable
         stage.Open(noAnswer);
         Assert.True(stage.IsDone("open_toilet"));
     }
+
+    [Fact]
+    public void The_event_attached_to_a_puzzle_runs_once_when_it_is_solved_and_holds_the_blocker_until_it_ends()
+    {
+        var puzzle = stage.Sort("Dial", "open_window", [1], 1);
+        var solved = EventStage.Event(EventActionTriggerType.Gimmick, "get_cutter", EventStage.Step(stage.Probe("drawer opens", frames: 30)));
+        solved.eventActionTrigger!.gimmick = puzzle;
+        stage.Stage.Add("Drawer", solved);
+        stage.Up();
+        stage.Open(puzzle);
+
+        stage.Press(0);
+        game.Step(101);
+        Assert.Equal(["drawer opens.Act"], stage.Log);
+        Assert.True(Window.StopGimmick);
+
+        StepUntil(() => !Window.StopGimmick);
+        game.Step(100);
+        Assert.Equal(["drawer opens.Act"], stage.Log);
+        Assert.True(stage.IsDone("get_cutter"));
+        Assert.False(stage.Blocking);
+    }
 }
