@@ -7,7 +7,8 @@ namespace Escape.Game;
 /// Content check of the hints of every stage a scene's <see cref="StageSwitcher"/> holds: each key of the stage's
 /// key table should have its hint and answer terms with a text in every language, and a hint's text in the second
 /// language column (the one the hint panel's test reads) must be longer than 5 units, or the hint counts as absent.
-/// Only warnings: a missing hint leaves the panel offering the answer at once.
+/// Only warnings: a missing hint leaves the panel offering the answer at once. A stage without a single hint or
+/// answer term is not written yet and gets one line, not one per key.
 /// </summary>
 public static class HintTermCheck
 {
@@ -53,6 +54,12 @@ public static class HintTermCheck
     {
         var prefix = StageContext.NameOf(stage) + "_";
         var field = $"{nameof(StageSwitcher.stages)}.{stage}";
+        if (!keys.Any(key => localization.GetTermData(HintManager.HintTerm(prefix, key)) is not null
+            || localization.GetTermData(HintManager.AnswerTerm(prefix, key)) is not null))
+        {
+            at.Warning(field, $"{stage} has no hint or answer terms yet ({keys.Count} keys)");
+            return;
+        }
         foreach (var key in keys)
         {
             var hint = HintManager.HintTerm(prefix, key);

@@ -181,8 +181,9 @@ public sealed class ContentCheckTests : IDisposable
         Assert.True(status == 0, shipped.ToString());
         var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
-        Assert.All(problems, line => Assert.Matches(
-            @"^warning: scenes/StageScean\.scene\.json, object 'Managers#StageSwitcher', field 'stages\.stage_00[1-5]': the key ""[^""]+"" has no (hint|answer): ", line));
+        Assert.Equal(
+            Enumerable.Range(1, 5).Select(n => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.stage_00{n}': stage_00{n} has no hint or answer terms yet"),
+            problems.Select(line => line[..line.LastIndexOf(" (", StringComparison.Ordinal)]));
     }
 
     private int Run() => ContentCheck.Run(root, CreateWorld, GameContentChecks.Register, output);

@@ -54,6 +54,15 @@ public sealed class HintTermCheckTests
     }
 
     [Fact]
+    public void A_stage_with_no_hint_or_answer_at_all_is_told_once_as_not_written_yet()
+    {
+        var problems = Check("Term,English [en],Japanese [ja]\nTitle,Escape,脱出");
+
+        Assert.Equal(["warning Managers#StageSwitcher stages.stage_000: stage_000 has no hint or answer terms yet (19 keys)"],
+            problems.Where(p => p.Contains("StageSwitcher")));
+    }
+
+    [Fact]
     public void A_scene_without_a_stage_switcher_is_not_asked_about_hints()
     {
         var problems = Check("Term,English [en],Japanese [ja]\nTitle,Escape,脱出", """{ "objects": [ { "name": "Title" } ] }""");
