@@ -61,8 +61,8 @@ internal sealed class EventStage
     /// <summary>What the probe steps and the tests write, in order.</summary>
     public List<string> Log { get; } = new();
 
-    /// <summary>A fresh record on stage 000 (played before unless <paramref name="firstPlay"/>), then the stage scene, not yet stepped.</summary>
-    public static EventStage Load(GameWorld game, bool firstPlay = false)
+    /// <summary>A fresh record on stage 000 (played before unless <paramref name="firstPlay"/>), then the stage scene (this one unless another is given), not yet stepped.</summary>
+    public static EventStage Load(GameWorld game, bool firstPlay = false, string scene = Scene)
     {
         if (DataPersistenceManager.I is null)
         {
@@ -70,7 +70,7 @@ internal sealed class EventStage
         }
         StageContext.currentStageType = StageContext.StageType.stage_000;
         game.Record.S_Played = !firstPlay;
-        game.WriteScene("Stage", Scene);
+        game.WriteScene("Stage", scene);
         game.World.Scenes.LoadScene("Stage");
         return new EventStage(game);
     }

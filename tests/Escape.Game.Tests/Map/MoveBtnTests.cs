@@ -72,9 +72,11 @@ public sealed class MoveBtnTests : IDisposable
                 lift = () => window.IsPresent = false;
                 break;
             case "the puzzle window":
-                var puzzle = game.World.CreateObject("GimmickManager").AddComponent<GimmickManager>();
-                puzzle.IsPresentGimmickScr = true;
-                lift = () => puzzle.IsPresentGimmickScr = false;
+                var puzzleWindow = game.World.CreateObject("GimmickManager");
+                var windowGroup = puzzleWindow.AddComponent<PanelGroup>();
+                puzzleWindow.AddComponent<GimmickManager>().panelGroup = windowGroup;
+                game.Step(); // the window finds itself shown in its own frame, after the buttons
+                lift = () => UsefulMethod.Hide(windowGroup);
                 break;
             case "a running event":
                 Running(freeMove: false);
