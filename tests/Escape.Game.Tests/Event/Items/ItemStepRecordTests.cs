@@ -17,6 +17,7 @@ public sealed class ItemStepRecordTests : IDisposable
     [InlineData(typeof(DismissItemWindowEventAction), "")]
     [InlineData(typeof(CollectionItemGetEventAction), "collectionItemType animation ItemGetMessageTerm")]
     [InlineData(typeof(PresentCloseUpPanel), "type")]
+    [InlineData(typeof(PresentGimmickEventAction), "gimmick")]
     [InlineData(typeof(NonSelectItemEventAction), "")]
     public void Each_kind_stores_its_fields_in_their_order(Type kind, string fields)
     {
