@@ -77,11 +77,11 @@ public sealed class ItemGetStepTests : IDisposable
     [Fact]
     public void An_item_get_step_that_shows_nothing_still_closes_the_full_window_of_an_item_and_drops_its_event()
     {
-        var item = stage.Stage.Event(stage.Stage.Room, "open_toilet", stage.Stage.Probe("cutter"));
         stage.Up();
         stage.Stage.Done("get_cutter");
         stage.Stage.Game.Step();
-        DataBase.I!.itemDatas.ItemDataList["Cutter"].eventActionConfig = item.eventActionConfig;
+        DataBase.I!.itemDatas.ItemDataList["Cutter"].eventActionConfig =
+            EventStage.Event(EventActionTriggerType.PointerClick, "open_toilet", EventStage.Step(stage.Stage.Probe("cutter")));
         stage.Stage.Run(() => stage.Window.PresentItemWindow("Cutter", false));
         stage.Stage.Game.Step(2);
         Assert.Single(stage.Window.eventActionCreators);

@@ -52,7 +52,7 @@ public sealed class ItemWindowStepTests : IDisposable
     }
 
     [Fact]
-    public void Dismissing_the_window_in_an_event_drops_the_shown_items_event()
+    public void The_close_step_drops_the_event_of_the_item_shown()
     {
         DataBase.I!.itemDatas.ItemDataList["Cutter"].eventActionConfig =
             EventStage.Event(EventActionTriggerType.PointerClick, "open_toilet", EventStage.Step(stage.Stage.Probe("cutter")));
