@@ -20,10 +20,21 @@ internal sealed class HintScene : IDisposable
         stage_000_answer/open_sugarCubeBox,Open the box on the top shelf.,上の棚の箱を開ける。
         """;
 
-    public readonly GameWorld Game = new(GameWorld.ShippedContent());
+    public readonly GameWorld Game;
+
+    /// <summary>The shipped content without its rows of the terms above and the test's, so that only the test's own stand.</summary>
+    private readonly ContentOverlay content = new(GameWorld.ShippedContent(), "localization");
 
     public HintScene(bool blockAd = false, Master.GameMode mode = Master.GameMode.Prodact, string terms = Terms, bool withAds = true)
     {
+        var own = (Terms + "\n" + terms).Split('\n').Select(line => line.Trim().Split(',')[0]).Where(t => t.StartsWith("stage_")).ToHashSet();
+        foreach (var table in Directory.GetFiles(Path.Combine(content.Root, "localization"), "*.csv"))
+        {
+            var relative = Path.Combine("localization", Path.GetFileName(table));
+            var kept = content.ReadUnder(relative).Split('\n').Where(line => !own.Contains(line.Split(',')[0]));
+            content.Write(relative, string.Join('\n', kept));
+        }
+        Game = new GameWorld(content.Root);
         var world = Game.World;
         Game.StartStage(StageContext.StageType.stage_000);
         Game.Record.blockAd = blockAd;
@@ -93,5 +104,9 @@ internal sealed class HintScene : IDisposable
     public bool Shows(string term) =>
         HintText.activeInHierarchy && Game.World.DrawList.IsTextOnScreen(Game.World.Localization.GetTranslation(term, 0)!);
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        content.Dispose();
+    }
 }

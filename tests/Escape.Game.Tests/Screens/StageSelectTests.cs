@@ -50,7 +50,7 @@ public class StageSelectTests
     [InlineData("Continue")]
     public void A_tile_on_a_stage_without_a_record_asks_nothing_sets_the_stage_and_loads_its_scene_at_once(string button)
     {
-        using var title = new TitleScreen();
+        using var title = new TitleScreen(standInStage: true);
         Played(First, cleared: false);
         title.OpenStageSelect();
         var records = Json(title.Record.S_progressSaveDatas!);
@@ -65,7 +65,7 @@ public class StageSelectTests
     [Fact]
     public void Continue_on_a_stage_with_a_record_keeps_it_as_it_is()
     {
-        using var title = new TitleScreen();
+        using var title = new TitleScreen(standInStage: true);
         var record = Played(Second, cleared: false);
         var before = Json(record);
         title.OpenStageSelect();
@@ -100,7 +100,7 @@ public class StageSelectTests
     [Fact]
     public void Yes_restarts_only_that_stage_keeping_its_clear_flag_and_loads_its_scene()
     {
-        using var title = new TitleScreen();
+        using var title = new TitleScreen(standInStage: true);
         var first = Played(First, cleared: true);
         var items = first.items!;
         var second = Played(Second, cleared: false);

@@ -4,17 +4,32 @@ using Escape.Engine.UI;
 
 namespace Escape.Game.Tests;
 
-/// <summary>The shipped title scene, played headless at 0.01 s a frame, with a browser that only records.</summary>
+/// <summary>
+/// The shipped title scene, played headless at 0.01 s a frame, with a browser that only records. With
+/// <c>standInStage</c> the stage scene it hands over to is an empty stand-in, so that what a test reads of the save
+/// afterwards is the title's doing, not the stage's own start-up.
+/// </summary>
 internal sealed class TitleScreen : IDisposable
 {
     public const string StageTiles = "Canvas/StageSelect/";
 
-    public readonly GameWorld Game = new(GameWorld.ShippedContent());
+    public readonly GameWorld Game;
 
     public readonly RecordingBrowser Browser = new();
 
-    public TitleScreen()
+    private readonly ContentOverlay? standIn;
+
+    public TitleScreen(bool standInStage = false)
     {
+        if (standInStage)
+        {
+            standIn = new ContentOverlay(GameWorld.ShippedContent(), "scenes");
+            standIn.Write("scenes/StageScean.scene.json", """
+                { "objects": [ { "name": "DataPersistenceManager", "components": [
+                  { "type": "DataPersistenceManager", "saveSettings": "settings/SaveSettings.asset.json" } ] } ] }
+                """);
+        }
+        Game = new GameWorld(standIn?.Root ?? GameWorld.ShippedContent());
         Game.World.Input.SetScreenSize(540, 960);
         PlatformServices.Browser = Browser;
         Load();
@@ -64,5 +79,9 @@ internal sealed class TitleScreen : IDisposable
 
     public static bool IsHidden(PanelGroup g) => g.alpha == 0f && !g.blocksRaycasts && !g.interactable;
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        Game.Dispose();
+        standIn?.Dispose();
+    }
 }

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using Escape.Engine.Logging;
+using Escape.Engine.Loop;
+using Escape.Engine.Objects;
+using Escape.Engine.Storage;
+using Escape.Game;
+
+namespace Escape.Benchmarks;
+
+/// <summary>
+/// Entering the first stage from the title, headless at 60 frames a second of game time: from the frame whose
+/// tap presses New Game (a fresh save) or Continue (a save that has been played) to the first frame that takes
+/// input (the help panel's button on a fresh save, the stage itself otherwise), with the longest single frame on
+/// the way, against the title's own frame. Wall-clock time of the frame loop only: no window, no drawing.
+/// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry [TRIALS]
+/// </summary>
+public static class StageEntry
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Run(int trials)
+    {
+        Log.WriteToStandardError = false;
+        var content = FindContent();
+        foreach (var played in new[] { false, true })
+        {
+            var results = Enumerable.Range(0, trials + 1).Select(_ => Trial(content, played)).Skip(1).ToList();
+            Console.WriteLine(played ? "Continue, a played save:" : "New Game, a fresh save:");
+            Print("  title frame (mean of 120)", results.Select(r => r.TitleFrame));
+            Print("  tap to first frame that takes input", results.Select(r => r.Entry));
+            Print("  longest single frame on the way", results.Select(r => r.Longest));
+            Console.WriteLine($"  frames on the way: {results[0].Frames} ({results[0].Frames * Frame:0.00} s of game time)");
+        }
+    }
+
+    private static void Print(string what, IEnumerable<double> ms)
+    {
+        var sorted = ms.OrderBy(m => m).ToList();
+        Console.WriteLine($"{what}: median {sorted[sorted.Count / 2]:0.000} ms, min {sorted[0]:0.000} ms, max {sorted[^1]:0.000} ms");
+    }
+
+    private sealed record Result(double TitleFrame, double Entry, double Longest, int Frames);
+
+    private static Result Trial(string content, bool played)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        DataFolders.OverridePersistentDataPath(data);
+        RunState.Reset();
+        var world = new World(content);
+        world.ComponentTypes.Register(typeof(TitleDirector).Assembly);
+        world.Localization.KeepLanguageIn(data);
+        world.Input.SetScreenSize(540, 960);
+        try
+        {
+            world.Run(() => world.Scenes.LoadScene("Title"));
+            for (var i = 0; i < 420; i++)
+            {
+                world.Step(Frame);
+            }
+            if (played)
+            {
+                DataPersistenceManager.I!.gameData.S_Played = true;
+            }
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < 120; i++)
+            {
+                world.Step(Frame);
+            }
+            var titleFrame = clock.Elapsed.TotalMilliseconds / 120;
+
+            world.Input.TapOn(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+            world.Step(Frame);
+            var longest = 0.0;
+            var frames = 0;
+            clock.Restart();
+            while (!TakesInput(world, played))
+            {
+                var start = clock.Elapsed.TotalMilliseconds;
+                world.Step(Frame);
+                longest = Math.Max(longest, clock.Elapsed.TotalMilliseconds - start);
+                if (++frames > 6000)
+                {
+                    throw new InvalidOperationException("the stage never took input");
+                }
+            }
+            return new Result(titleFrame, clock.Elapsed.TotalMilliseconds, longest, frames);
+        }
+        finally
+        {
+            foreach (var o in world.RootObjects.ToArray())
+            {
+                o.Destroy();
+            }
+            RunState.Reset();
+            DataFolders.OverridePersistentDataPath(null);
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static bool TakesInput(World world, bool played)
+    {
+        if (world.Scenes.ActiveSceneName != "StageScean")
+        {
+            return false;
+        }
+        if (played)
+        {
+            return GameDirector.I is { SetUpEnd: true } && DisablePanel.I?.image?.raycastTarget != true;
+        }
+        var close = world.FindPath("Canvas/Help/Close");
+        return close is not null && world.FindComponent<HelpScr>() is { IsPresetnScr: true }
+            && world.Input.ObjectAt(world.Input.ScreenPointOf(close)) == close;
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var content = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(content, "scenes", "StageScean.scene.json")))
+            {
+                return content;
+            }
+        }
+        throw new DirectoryNotFoundException("No content folder above " + AppContext.BaseDirectory);
+    }
+}

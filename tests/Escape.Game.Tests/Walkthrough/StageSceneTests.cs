@@ -1,0 +1,37 @@
+using Escape.Testing;
+
+namespace Escape.Game.Tests;
+
+/// <summary>The shipped stage scene on the stages that are not built yet: one map of one cell and a sign that says so.</summary>
+public sealed class StageSceneTests
+{
+    [Theory]
+    [InlineData(StageContext.StageType.stage_001)]
+    [InlineData(StageContext.StageType.stage_002)]
+    [InlineData(StageContext.StageType.stage_003)]
+    [InlineData(StageContext.StageType.stage_004)]
+    [InlineData(StageContext.StageType.stage_005)]
+    public void A_stage_not_built_yet_opens_on_its_sign_and_says_so(StageContext.StageType stage)
+    {
+        using var game = new GameWorld(GameWorld.ShippedContent());
+        game.AddSaveManager();
+        StageContext.currentStageType = stage;
+        game.Record.S_Played = true;
+        game.World.Run(() => game.World.Scenes.LoadScene("StageScean"));
+
+        new Walkthrough(game, "StageScean", stage).Play(Walkthrough.Read(Write(game, """
+            [ { "do": "waitOpen" }, { "do": "waitTerm", "term": "CommonMessage/NotBuiltYet" }, { "do": "next" },
+              { "do": "waitIdle" }, { "do": "expectMap", "map": "Sign", "x": 0, "y": 0 } ]
+            """)));
+
+        var shown = StageSwitcher.I!.stages.Where(s => s.Value!.activeInHierarchy).Select(s => s.Key);
+        Assert.Equal(new[] { stage }, shown);
+    }
+
+    private static string Write(GameWorld game, string script)
+    {
+        var file = Path.Combine(game.DataDir, "script.json");
+        File.WriteAllText(file, script);
+        return file;
+    }
+}
