@@ -1,6 +1,26 @@
 namespace Escape.Game;
 
-/// <summary>The step that removes items from the inventory.</summary>
-public sealed class ItemRemoveEventAction : NotBuiltEventAction
+/// <summary>
+/// The step that once removed items; it now lasts one frame and reads neither field, since an item leaves the
+/// inventory through its slot's switches. The fields stay for the stored format.
+/// </summary>
+public sealed class ItemRemoveEventAction : IEventAction
 {
+    public ItemType[]? itemTypes = [];
+
+    public bool OnlyVisualHide;
+
+    public void OnStart()
+    {
+    }
+
+    public void OnUpdate()
+    {
+    }
+
+    public async Task Act() => await StepLoop.Owner(ItemManager.I).NextFrame();
+
+    public void Load()
+    {
+    }
 }
