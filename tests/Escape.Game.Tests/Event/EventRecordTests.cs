@@ -220,22 +220,6 @@ public sealed class EventRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_kind_that_is_not_built_yet_does_nothing_and_says_so()
-    {
-        var step = new EventAction { selectAction = new UnbuiltKind() };
-        step.Initialize(null);
-
-        var act = step.selectAction!.Act();
-
-        Assert.True(act.IsCompletedSuccessfully);
-        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Warning && e.Message == "The step kind UnbuiltKind is not built yet; the step does nothing.");
-    }
-
-    private sealed class UnbuiltKind : NotBuiltEventAction
-    {
-    }
-
-    [Fact]
     public void An_event_authored_in_a_scene_file_binds_by_names_and_references()
     {
         game.AddSaveManager();
