@@ -46,10 +46,11 @@ internal sealed class StartupPreparation
 
     public IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> Pictures { get; }
 
-    public static Task<StartupPreparation> Start(string contentRoot, string firstScene) =>
-        Task.Run(() => Prepare(contentRoot, firstScene));
+    /// <summary>Starts the work; the SVG pictures are drawn at <paramref name="pictureScale"/>, the first screen's.</summary>
+    public static Task<StartupPreparation> Start(string contentRoot, string firstScene, double pictureScale) =>
+        Task.Run(() => Prepare(contentRoot, firstScene, pictureScale));
 
-    private static StartupPreparation Prepare(string contentRoot, string firstScene)
+    private static StartupPreparation Prepare(string contentRoot, string firstScene, double pictureScale)
     {
         var font = Task.Run(FontChoice.Find);
         var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
@@ -64,7 +65,7 @@ internal sealed class StartupPreparation
         {
             try
             {
-                var (width, height) = TextureCache.SvgSize(sprite);
+                var (width, height) = TextureCache.SvgSize(sprite, pictureScale);
                 pictures.Add((sprite, rasters.GetOrDraw(world.Assets.FullPath(sprite.File), width, height)));
             }
             catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ContentException)
