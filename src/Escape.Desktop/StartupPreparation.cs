@@ -14,8 +14,9 @@ namespace Escape.Desktop;
 /// keeps the window thread busy for most of start-up): the world, its term tables and the language kept from the
 /// last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it,
 /// the save file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
-/// read here, through the content check on a scratch world, to learn its pictures; no game code runs off the
-/// window thread, and the scene itself is loaded on the window thread as usual.
+/// read here, through the content check on the world itself, to learn its pictures: the settings assets, picture
+/// sizes and sound lengths it names are then read once, for the check and the load alike. No game code runs off
+/// the window thread, and the scene itself is loaded on the window thread as usual.
 /// </summary>
 internal sealed class StartupPreparation
 {
@@ -61,7 +62,7 @@ internal sealed class StartupPreparation
         world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
         var codepoints = TermCodepoints(world, contentRoot);
         var pictures = new List<(Sprite, PixelBuffer)>();
-        foreach (var sprite in PicturesOf(contentRoot, firstScene).Where(TextureCache.IsSvg))
+        foreach (var sprite in PicturesOf(world, firstScene).Where(TextureCache.IsSvg))
         {
             try
             {
@@ -94,12 +95,14 @@ internal sealed class StartupPreparation
         }
     }
 
-    /// <summary>The pictures a scene file names, read on a world of its own; none when the scene has a problem (its load reports it).</summary>
-    private static IReadOnlyList<Sprite> PicturesOf(string contentRoot, string scene)
+    /// <summary>
+    /// The pictures a scene file names; none when the scene has a problem (its load reports it). The world is not
+    /// run here, so its loop is still free to bind to the window thread; its picture converter is put back after.
+    /// </summary>
+    private static IReadOnlyList<Sprite> PicturesOf(World world, string scene)
     {
-        var scratch = GameWorld.Create(contentRoot);
         var seen = new List<Sprite>();
-        var converters = scratch.Scenes.Converters;
+        var converters = world.Scenes.Converters;
         if (!converters.TryGet(typeof(Sprite), out var load))
         {
             return seen;
@@ -115,11 +118,15 @@ internal sealed class StartupPreparation
         });
         try
         {
-            scratch.Run(() => SceneFile.Check(scratch, scratch.Scenes.ScenePath(scene)));
+            SceneFile.Check(world, world.Scenes.ScenePath(scene));
         }
         catch (Exception)
         {
             // Whatever is wrong with the scene, loading it on the window thread reports it.
+        }
+        finally
+        {
+            converters.Add(typeof(Sprite), load);
         }
         return seen;
     }
