@@ -55,12 +55,15 @@ internal sealed class StartupPreparation
     {
         var font = Task.Run(FontChoice.Find);
         var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
+        var contentStrings = Task.Run(() => FontCodepoints.ContentStrings(contentRoot).ToList());
+        // The title asks for reachability in its first frame: the system's network information is loaded here.
+        var network = Task.Run(() => PlatformServices.Network.Reachability);
         var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
         var world = GameWorld.Create(contentRoot);
         world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
-        var codepoints = TermCodepoints(world, contentRoot);
+        var codepoints = TermCodepoints(world, contentStrings);
         var pictures = new List<(Sprite, PixelBuffer)>();
         foreach (var sprite in PicturesOf(world, firstScene).Where(TextureCache.IsSvg))
         {
@@ -75,18 +78,19 @@ internal sealed class StartupPreparation
             }
         }
         saveFormat.GetAwaiter().GetResult();
+        network.GetAwaiter().GetResult();
         var choice = font.Result;
         codepoints = FontCodepoints.CoveredBy(choice.Face, codepoints);
         var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
         return new StartupPreparation(world, rasters, fonts, codepoints, choice, baked, pictures);
     }
 
-    private static int[] TermCodepoints(World world, string contentRoot)
+    private static int[] TermCodepoints(World world, Task<List<string>> contentStrings)
     {
         try
         {
             return FontCodepoints.Collect(world.Localization.Terms.SelectMany(t => t.Translations.Append(t.Term))
-                .Concat(FontCodepoints.ContentStrings(contentRoot)));
+                .Concat(contentStrings.GetAwaiter().GetResult()));
         }
         catch (Exception error) when (error is ContentException or IOException or UnauthorizedAccessException)
         {
