@@ -14,24 +14,31 @@ internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
     public const long DefaultMaxBytes = 8 * 1024 * 1024;
     private const int MaxRedirects = 5;
 
-    private readonly Lazy<HttpClient> client;
+    private readonly object gate = new();
+    private readonly TimeSpan timeout;
     private readonly long maxBytes;
+    private HttpClient? client;
 
     public DesktopImageDownloader(TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
+        this.timeout = timeout ?? TimeSpan.FromSeconds(10);
         this.maxBytes = maxBytes;
-        var limit = timeout ?? TimeSpan.FromSeconds(10);
-        client = new Lazy<HttpClient>(() => MakeClient(limit), LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
-    private static HttpClient MakeClient(TimeSpan timeout)
+    private HttpClient Client()
     {
-        var made = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, UseProxy = false })
+        lock (gate)
         {
-            Timeout = timeout,
-        };
-        made.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
-        return made;
+            if (client is null)
+            {
+                client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, UseProxy = false })
+                {
+                    Timeout = timeout,
+                };
+                client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
+            }
+            return client;
+        }
     }
 
     /// <summary>The address as one that may be downloaded, or none: https anywhere, http only to a loopback address.</summary>
@@ -54,7 +61,7 @@ internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
         {
             for (var redirects = 0; ; redirects++)
             {
-                using var response = await client.Value.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
+                using var response = await Client().GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
                 {
                     var next = Downloadable(new Uri(address, location).AbsoluteUri);
@@ -114,9 +121,9 @@ internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
 
     public void Dispose()
     {
-        if (client.IsValueCreated)
+        lock (gate)
         {
-            client.Value.Dispose();
+            client?.Dispose();
         }
     }
 }
