@@ -53,6 +53,8 @@ try
 {
     if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
     {
+        // A run that cannot start still says first whether its folder could have taken its saves.
+        dataFolder.WaitForProbe();
         Console.Error.WriteLine($"Escape.Desktop: {noDisplay}");
         return 1;
     }
@@ -66,5 +68,6 @@ catch (Exception error)
 }
 finally
 {
+    dataFolder.WaitForProbe();
     Log.CloseFile();
 }

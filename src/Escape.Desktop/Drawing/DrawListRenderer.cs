@@ -30,7 +30,11 @@ internal sealed class DrawListRenderer
     }
 
     /// <summary>Prepares the pictures of a scene the step just loaded, and releases the ones no longer used, before the frame is drawn.</summary>
-    public void PreparePictures(World world) => pictures.Update(world);
+    public void PreparePictures(World world)
+    {
+        textures.FirstScale = RasterScale.First(world.DrawList.ScreenHeight);
+        pictures.Update(world);
+    }
 
     public void Draw(DrawList list)
     {

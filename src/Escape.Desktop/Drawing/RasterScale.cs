@@ -1,4 +1,5 @@
 using Escape.Engine.Assets;
+using Escape.Engine.UI;
 
 namespace Escape.Desktop.Drawing;
 
@@ -10,6 +11,18 @@ namespace Escape.Desktop.Drawing;
 internal static class RasterScale
 {
     private const double Headroom = 1.25;
+
+    /// <summary>
+    /// The scale a picture is first drawn at on a screen that high: the power of two at or above the scale the
+    /// screen shows the reference size at, at most its own size. Own pixel sizes are those of the 1080 x 1920
+    /// reference screen, so a smaller window never holds pixels it cannot show; a zoom or a larger window draws
+    /// again larger through <see cref="Grow"/>.
+    /// </summary>
+    public static double First(int screenHeight)
+    {
+        var shown = Math.Max(1, screenHeight) / (double)Canvas.ReferenceHeight;
+        return Math.Min(1.0, Math.Pow(2, Math.Ceiling(Math.Log2(shown) - 1e-9)));
+    }
 
     /// <summary>The larger scale to draw at, or none when the current one serves.</summary>
     public static double? Grow(int width, int height, double current, double shown)

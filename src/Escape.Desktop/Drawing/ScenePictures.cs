@@ -33,6 +33,7 @@ internal sealed class ScenePictures
         var (made, released) = textures.Prepare(used);
         if (made > 0 || released > 0)
         {
+            NativeHeap.GiveBackFreed();
             Log.Info($"Pictures for the scene {scene}: {made} prepared, {released} released, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
         }
     }

@@ -7,9 +7,9 @@ namespace Escape.Desktop.Drawing;
 /// <summary>
 /// One texture per picture while the loaded world uses it. <see cref="Prepare"/> makes the textures of every
 /// picture in use before a frame is drawn, their pixels read or drawn on worker threads, and releases the others.
-/// An SVG is drawn at its sprite's pixel size (from the <see cref="RasterCache"/>, or handed over ready by
-/// <see cref="AddPixels"/>), and drawn again larger, in the background, when it is shown well beyond the size it
-/// has; PNG and JPEG files, and pictures made at run time, are decoded by <see cref="PictureDecoder"/>. A picture
+/// An SVG is drawn at its sprite's pixel size times <see cref="FirstScale"/> (from the <see cref="RasterCache"/>, or
+/// handed over ready by <see cref="AddPixels"/>), and drawn again larger, in the background, when it is shown well
+/// beyond the size it has; PNG and JPEG files, and pictures made at run time, are decoded by <see cref="PictureDecoder"/>. A picture
 /// drawn without having been prepared is loaded when first drawn. One that cannot be loaded is reported once and
 /// drawn as nothing. Window thread only (the textures' thread).
 /// </summary>
@@ -37,6 +37,9 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         this.rasters = rasters;
         this.uploader = uploader ?? new RaylibTextureUploader();
     }
+
+    /// <summary>The scale SVGs are first drawn at (<see cref="RasterScale.First"/> of the screen); 1 until the host sets it.</summary>
+    public double FirstScale { get; set; } = 1.0;
 
     /// <summary>Pixels of a sprite prepared elsewhere (at start-up, while the window opens); the cache frees them.</summary>
     public void AddPixels(Sprite sprite, PixelBuffer pixels)
@@ -143,8 +146,9 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     /// <summary>True for the pictures drawn from SVG; the others are PNG or JPEG, decoded as they are.</summary>
     public static bool IsSvg(Sprite sprite) => !sprite.IsMadeAtRunTime && sprite.File.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
 
-    /// <summary>SVG sprites are first drawn at their own pixel size, at least one pixel each way.</summary>
-    public static (int Width, int Height) SvgSize(Sprite sprite) => (Math.Max(1, sprite.Width), Math.Max(1, sprite.Height));
+    /// <summary>The size an SVG sprite is first drawn at: its own pixel size at that scale, at least one pixel each way.</summary>
+    public static (int Width, int Height) SvgSize(Sprite sprite, double scale) =>
+        RasterScale.Size(Math.Max(1, sprite.Width), Math.Max(1, sprite.Height), scale);
 
     /// <summary>The picture's pixels, or none with the reason; safe on any thread. No picture, however bad, throws out of here.</summary>
     private PixelBuffer? TryReadPixels(Sprite sprite, out string? problem)
@@ -159,7 +163,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             var path = assets.FullPath(sprite.File);
             if (IsSvg(sprite))
             {
-                var (width, height) = SvgSize(sprite);
+                var (width, height) = SvgSize(sprite, FirstScale);
                 return rasters.GetOrDraw(path, width, height);
             }
             return PictureDecoder.Decode(File.ReadAllBytes(path));

@@ -7,23 +7,38 @@ namespace Escape.Desktop.Services;
 /// <summary>
 /// Downloads images over https only (plain http only from a loopback address), with a time-out and a size limit;
 /// a redirect is followed only to an address the same rule allows. Every failure is a result with its error text.
+/// The HTTP client is made at the first download: making it loads the networking stack, which start-up does not need.
 /// </summary>
 internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
 {
     public const long DefaultMaxBytes = 8 * 1024 * 1024;
     private const int MaxRedirects = 5;
 
-    private readonly HttpClient client;
+    private readonly object gate = new();
+    private readonly TimeSpan timeout;
     private readonly long maxBytes;
+    private HttpClient? client;
 
     public DesktopImageDownloader(TimeSpan? timeout = null, long maxBytes = DefaultMaxBytes)
     {
+        this.timeout = timeout ?? TimeSpan.FromSeconds(10);
         this.maxBytes = maxBytes;
-        client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, UseProxy = false })
+    }
+
+    private HttpClient Client()
+    {
+        lock (gate)
         {
-            Timeout = timeout ?? TimeSpan.FromSeconds(10),
-        };
-        client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
+            if (client is null)
+            {
+                client = new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false, UseProxy = false })
+                {
+                    Timeout = timeout,
+                };
+                client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
+            }
+            return client;
+        }
     }
 
     /// <summary>The address as one that may be downloaded, or none: https anywhere, http only to a loopback address.</summary>
@@ -46,7 +61,7 @@ internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
         {
             for (var redirects = 0; ; redirects++)
             {
-                using var response = await client.GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
+                using var response = await Client().GetAsync(address, HttpCompletionOption.ResponseHeadersRead, cancellation).ConfigureAwait(false);
                 if (IsRedirect(response.StatusCode) && response.Headers.Location is { } location)
                 {
                     var next = Downloadable(new Uri(address, location).AbsoluteUri);
@@ -104,5 +119,11 @@ internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
 
     private static bool IsRedirect(HttpStatusCode status) => (int)status is >= 300 and < 400;
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            client?.Dispose();
+        }
+    }
 }

@@ -44,7 +44,8 @@ internal sealed class GameWindow
     {
         // The worker starts in the folder the whole run keeps, never while the working directory changes.
         using var workingDirectory = new ThrowawayWorkingDirectory();
-        var preparing = StartupPreparation.Start(contentRoot, FirstScene);
+        var firstScreen = Letterbox.Fit(DefaultWidth, DefaultHeight);
+        var preparing = StartupPreparation.Start(contentRoot, FirstScene, RasterScale.First(firstScreen.Height));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);

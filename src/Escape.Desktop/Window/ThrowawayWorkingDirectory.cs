@@ -7,7 +7,8 @@ namespace Escape.Desktop.Window;
 /// that off. The window therefore runs in an empty folder of its own, removed on exit, so the key leaves nothing
 /// behind. Every path the game uses is absolute, so nothing else depends on the working directory.
 /// A run that is killed cannot remove its folder, so each folder holds an owner file locked for the run, and a
-/// start removes the folders whose owner file nobody holds any more.
+/// start removes the folders whose owner file nobody holds any more, on a worker: the temporary folder can be
+/// long to list, and nothing waits for the clean-up.
 /// </summary>
 internal sealed class ThrowawayWorkingDirectory : IDisposable
 {
@@ -20,18 +21,22 @@ internal sealed class ThrowawayWorkingDirectory : IDisposable
     private readonly string previous;
     private readonly DirectoryInfo folder;
     private readonly FileStream owner;
+    private readonly Task cleanUp;
 
     public ThrowawayWorkingDirectory()
     {
-        RemoveAbandoned(Path.GetTempPath());
         previous = Environment.CurrentDirectory;
         folder = Directory.CreateTempSubdirectory(Prefix);
         owner = new FileStream(Path.Combine(folder.FullName, OwnerFile), FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
         Environment.CurrentDirectory = folder.FullName;
+        // Our own folder's owner file is held from here on, so the clean-up leaves it alone.
+        var tempRoot = Path.GetTempPath();
+        cleanUp = Task.Run(() => RemoveAbandoned(tempRoot));
     }
 
     public void Dispose()
     {
+        cleanUp.Wait();
         Environment.CurrentDirectory = previous;
         owner.Dispose();
         try

@@ -26,4 +26,17 @@ public class RasterScaleTests
             Assert.True(w <= PictureSize.MaxSide && h <= PictureSize.MaxSide && (long)w * h <= PictureSize.MaxPixels);
         }
     }
+
+    [Theory]
+    [InlineData(960, 0.5)]
+    [InlineData(961, 1.0)]
+    [InlineData(1920, 1.0)]
+    [InlineData(3840, 1.0)]
+    [InlineData(480, 0.25)]
+    [InlineData(700, 0.5)]
+    [InlineData(0, 1.0 / 1024)]
+    public void Pictures_are_first_drawn_at_the_power_of_two_at_or_above_the_screens_scale_and_never_beyond_their_own_size(int screenHeight, double expected)
+    {
+        Assert.Equal(expected, RasterScale.First(screenHeight), 6);
+    }
 }
