@@ -27,26 +27,9 @@ internal sealed class FieldBinder
         this.report = report;
     }
 
-    public static IEnumerable<FieldInfo> AuthoredFields(Type type)
-    {
-        for (var t = type; t is not null && t != typeof(object) && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly || f.IsLiteral)
-                {
-                    continue;
-                }
-                if (f.IsPublic || f.IsDefined(typeof(AuthoredAttribute)))
-                {
-                    yield return f;
-                }
-            }
-        }
-    }
+    public static IEnumerable<FieldInfo> AuthoredFields(Type type) => AuthoredFieldTable.Fields(type);
 
-    public static FieldInfo? FindField(Type type, string name) =>
-        AuthoredFields(type).FirstOrDefault(f => f.Name == name);
+    public static FieldInfo? FindField(Type type, string name) => AuthoredFieldTable.Find(type, name);
 
     /// <summary>Sets the fields named in a JSON object on an instance; every name must be a field.</summary>
     public void BindFields(object instance, JsonElement json, BindContext context, ISet<string>? skip = null)
