@@ -1,9 +1,7 @@
 using System.Collections;
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Escape.Engine.Objects;
-using Escape.Engine.Rendering;
 
 namespace Escape.Engine.Scenes;
 
@@ -75,73 +73,9 @@ internal sealed class FieldBinder
         {
             return json.ValueKind == JsonValueKind.Null ? null : Bind(nullable, json, context);
         }
-        if (type == typeof(string))
+        if (ScalarReader.TryRead(type, json, context, out var scalar))
         {
-            return json.ValueKind switch
-            {
-                JsonValueKind.String => json.GetString(),
-                JsonValueKind.Null => null,
-                _ => throw WrongType(context, "a text", json),
-            };
-        }
-        if (type == typeof(bool))
-        {
-            return json.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw WrongType(context, "true or false", json),
-            };
-        }
-        if (type.IsEnum)
-        {
-            return BindEnum(type, json, context);
-        }
-        if (type == typeof(int) || type == typeof(long) || type == typeof(short) || type == typeof(byte) || type == typeof(uint))
-        {
-            if (json.ValueKind != JsonValueKind.Number || !json.TryGetInt64(out var whole))
-            {
-                throw WrongType(context, "a whole number", json);
-            }
-            try
-            {
-                return Convert.ChangeType(whole, type, System.Globalization.CultureInfo.InvariantCulture);
-            }
-            catch (OverflowException)
-            {
-                throw context.Error($"{whole} is out of range for {type.Name}");
-            }
-        }
-        if (type == typeof(float))
-        {
-            return ReadNumber(json, context);
-        }
-        if (type == typeof(double))
-        {
-            return ReadDouble(json, context);
-        }
-        if (type == typeof(Vector2))
-        {
-            var v = Numbers(json, context, 2, 2);
-            return new Vector2(v[0], v[1]);
-        }
-        if (type == typeof(Vector3))
-        {
-            var v = Numbers(json, context, 2, 3);
-            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
-        }
-        if (type == typeof(Color))
-        {
-            if (json.ValueKind == JsonValueKind.String && Color.TryParseHex(json.GetString()!, out var hex))
-            {
-                return hex;
-            }
-            if (json.ValueKind != JsonValueKind.Array)
-            {
-                throw WrongType(context, "a colour (\"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a])", json);
-            }
-            var c = Numbers(json, context, 3, 4);
-            return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1f);
+            return scalar;
         }
         if (type == typeof(CallList))
         {
@@ -166,92 +100,11 @@ internal sealed class FieldBinder
         return BindRecord(type, json, context, existing);
     }
 
-    private static ContentException WrongType(BindContext context, string expected, JsonElement json) =>
-        context.Error($"expected {expected}, found {Describe(json)}");
-
-    private static string Describe(JsonElement json) => json.ValueKind switch
-    {
-        JsonValueKind.String => $"the text \"{json.GetString()}\"",
-        JsonValueKind.Number => $"the number {json.GetRawText()}",
-        JsonValueKind.True or JsonValueKind.False => json.GetRawText(),
-        JsonValueKind.Null => "null",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        _ => json.ValueKind.ToString(),
-    };
-
-    private static object BindEnum(Type type, JsonElement json, BindContext context)
-    {
-        if (json.ValueKind == JsonValueKind.String)
-        {
-            var text = json.GetString()!;
-            if (Enum.GetNames(type).Contains(text, StringComparer.Ordinal))
-            {
-                return Enum.Parse(type, text);
-            }
-            throw context.Error($"'{text}' is not a value of {type.Name} ({string.Join(", ", Enum.GetNames(type))})");
-        }
-        if (json.ValueKind == JsonValueKind.Number && json.TryGetInt64(out var n))
-        {
-            var value = Enum.ToObject(type, n);
-            if (Enum.IsDefined(type, value) || type.IsDefined(typeof(FlagsAttribute)))
-            {
-                return value;
-            }
-            throw context.Error($"{n} is not a value of {type.Name}");
-        }
-        throw WrongType(context, $"a value of {type.Name}", json);
-    }
-
-    private static float[] Numbers(JsonElement json, BindContext context, int min, int max)
-    {
-        if (json.ValueKind == JsonValueKind.Object)
-        {
-            var names = new[] { "x", "y", "z", "w" };
-            var values = new List<float>();
-            foreach (var p in json.EnumerateObject())
-            {
-                var at = Array.IndexOf(names, p.Name);
-                if (at < 0 || at >= max)
-                {
-                    throw context.Error($"unknown component '{p.Name}' of a vector");
-                }
-            }
-            for (var i = 0; i < max; i++)
-            {
-                if (json.TryGetProperty(names[i], out var v))
-                {
-                    values.Add(ReadNumber(v, context));
-                }
-                else if (i < min)
-                {
-                    values.Add(0f);
-                }
-            }
-            return values.ToArray();
-        }
-        if (json.ValueKind != JsonValueKind.Array || json.GetArrayLength() < min || json.GetArrayLength() > max)
-        {
-            throw WrongType(context, min == max ? $"a list of {min} numbers" : $"a list of {min} to {max} numbers", json);
-        }
-        return json.EnumerateArray().Select(v => ReadNumber(v, context)).ToArray();
-    }
-
     /// <summary>A number that fits a float: 1e40 would become infinity, and is refused.</summary>
-    public static float ReadNumber(JsonElement json, BindContext context)
-    {
-        var d = ReadDouble(json, context);
-        return Math.Abs(d) <= float.MaxValue ? (float)d : throw context.Error($"the number {json.GetRawText()} does not fit a float");
-    }
+    public static float ReadNumber(JsonElement json, BindContext context) => ScalarReader.ReadNumber(json, context);
 
-    private static double ReadDouble(JsonElement json, BindContext context)
-    {
-        if (json.ValueKind != JsonValueKind.Number)
-        {
-            throw WrongType(context, "a number", json);
-        }
-        return json.TryGetDouble(out var d) && double.IsFinite(d) ? d : throw context.Error($"the number {json.GetRawText()} does not fit a double");
-    }
+    private static ContentException WrongType(BindContext context, string expected, JsonElement json) =>
+        ScalarReader.WrongType(context, expected, json);
 
     private object BindArray(Type element, JsonElement json, BindContext context)
     {
@@ -331,7 +184,7 @@ internal sealed class FieldBinder
         foreach (var entry in json.EnumerateObject())
         {
             var entryContext = context.Child(entry.Name);
-            var key = BindKey(keyType, entry.Name, entryContext);
+            var key = ScalarReader.ReadKey(keyType, entry.Name, entryContext);
             if (dictionary.Contains(key))
             {
                 throw entryContext.Error($"the key '{entry.Name}' appears twice");
@@ -347,31 +200,6 @@ internal sealed class FieldBinder
             }
         }
         return dictionary;
-    }
-
-    private static object BindKey(Type keyType, string text, BindContext context)
-    {
-        if (keyType == typeof(string))
-        {
-            return text;
-        }
-        if (keyType.IsEnum)
-        {
-            if (Enum.GetNames(keyType).Contains(text, StringComparer.Ordinal))
-            {
-                return Enum.Parse(keyType, text);
-            }
-            if (long.TryParse(text, out var n) && Enum.IsDefined(keyType, Enum.ToObject(keyType, n)))
-            {
-                return Enum.ToObject(keyType, n);
-            }
-            throw context.Error($"'{text}' is not a value of {keyType.Name}");
-        }
-        if (keyType == typeof(int) && int.TryParse(text, out var i))
-        {
-            return i;
-        }
-        throw context.Error($"'{text}' cannot be a key of type {keyType.Name}");
     }
 
     private object BindRecord(Type type, JsonElement json, BindContext context, object? existing)
