@@ -32,7 +32,8 @@ public class TweenAllocationTests
                 world.Tweens.Scale(t, new Vector3(2, 2, 2), 1.1f).SetLoops(-1).SetDelay(0.1f);
             }
         }
-        for (var i = 0; i < 10; i++)
+        // Long enough for every tween to have looped once, so each path has run before it is measured.
+        for (var i = 0; i < 600; i++)
         {
             world.Time.Advance(1f / 60f);
             world.Tweens.Update();
@@ -47,6 +48,6 @@ public class TweenAllocationTests
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, allocated);
-        Assert.Equal(20 * 610, updates);
+        Assert.Equal(20 * 1200, updates);
     }
 }
