@@ -12,7 +12,8 @@ namespace Escape.Desktop.Tests.Services;
 public sealed class DesktopImageDownloaderTests : IDisposable
 {
     private readonly LoopbackServer server = new(Answer);
-    private readonly DesktopImageDownloader downloader = new(TimeSpan.FromSeconds(5), maxBytes: 64 * 1024);
+    // A generous time-out: only the slow-server test is about timing, and it has its own.
+    private readonly DesktopImageDownloader downloader = new(TimeSpan.FromSeconds(30), maxBytes: 64 * 1024);
 
     private static void Answer(System.Net.HttpListenerRequest request, System.Net.HttpListenerResponse response)
     {
