@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 using Escape.Desktop.Drawing;
+using Escape.Engine.Storage;
 using Raylib_cs;
 
 namespace Escape.Desktop.Fonts;
@@ -126,13 +127,13 @@ internal sealed class FontAtlasCache
             {
                 if (older != entry)
                 {
-                    TryDelete(older);
+                    FileRemoval.TryDelete(older);
                 }
             }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
+            FileRemoval.TryDelete(temporary);
         }
         finally
         {
@@ -223,15 +224,4 @@ internal sealed class FontAtlasCache
         PixelFormat.UncompressedR8G8B8A8 => 4,
         _ => 0,
     };
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 }

@@ -11,6 +11,18 @@ namespace Escape.Engine.Localization;
 /// </summary>
 public class LocalizedText : Component, ICheckedContent
 {
+    /// <summary>
+    /// The term a text on <paramref name="owner"/>'s object shows: the term of its enabled binding, else the term
+    /// whose translation was put in <paramref name="text"/> from the localisation service; none for any other text.
+    /// </summary>
+    public static string? TermShownBy(Component owner, string? text)
+    {
+        var binding = owner.GetComponent<LocalizedText>();
+        return binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0
+            ? binding.term
+            : owner.World.Localization.TermOfText(text);
+    }
+
     public string term = "";
 
     private LocalizationManager? listening;

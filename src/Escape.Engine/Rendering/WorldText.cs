@@ -37,16 +37,7 @@ public sealed class WorldText : Component, ITermTarget
     public void SetText(string value) => text = value;
 
     /// <summary>The term it shows, found as a text widget's is (<see cref="Text.Term"/>).</summary>
-    public string? Term
-    {
-        get
-        {
-            var binding = GetComponent<LocalizedText>();
-            return binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0
-                ? binding.term
-                : World.Localization.TermOfText(text);
-        }
-    }
+    public string? Term => LocalizedText.TermShownBy(this, text);
 
     /// <summary>The lines in the box, offsets in picture pixels from its top-left corner; laid out again only when something they depend on changes.</summary>
     internal IReadOnlyList<TextLine> LayOut(ITextMeasurer measurer)

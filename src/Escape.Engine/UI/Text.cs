@@ -59,18 +59,7 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
     /// The term its text shows: the term of its enabled <see cref="LocalizedText"/> binding, else the term whose
     /// translation was put in <see cref="text"/> from the localisation service; none for any other text.
     /// </summary>
-    public string? Term
-    {
-        get
-        {
-            var binding = GetComponent<LocalizedText>();
-            if (binding is not null && binding.isActiveAndEnabled && binding.term.Length > 0)
-            {
-                return binding.term;
-            }
-            return World.Localization.TermOfText(text);
-        }
-    }
+    public string? Term => LocalizedText.TermShownBy(this, text);
 
     internal override Vector2? PreferredSize
     {
