@@ -7,7 +7,9 @@ namespace Escape.Game;
 /// Content check: every progress key authored in a scene, prefab or settings asset (an item catalogue) names a key
 /// of its stage's key table, since a
 /// key outside the table is appended to the stage's record at run time and the stage can never be completed by
-/// its table.
+/// its table. Collection items are the exception: taking one is optional and the tables are fixed, so the key of a
+/// collection pick-up, or of an event that gets a collection item, lives outside the table, and so may every
+/// reference to it in the same scene.
 /// </summary>
 public static class ProgressKeyCheck
 {
@@ -36,14 +38,28 @@ public static class ProgressKeyCheck
         {
             return;
         }
+        var collectionKeys = scene.Components.Select(c => CollectionKey(c.Component)).OfType<TargetKey>()
+            .Select(k => (k.episodeType, k.saveKey)).ToHashSet();
         foreach (var (component, at) in scene.Components)
         {
             foreach (var (field, key) in AuthoredValues.Find<TargetKey>(component))
             {
-                Check(key, field, tables, at);
+                if (!collectionKeys.Contains((key.episodeType, key.saveKey)))
+                {
+                    Check(key, field, tables, at);
+                }
             }
         }
     }
+
+    /// <summary>The key that marks a collection item taken: a collection pick-up's, or an event's that gets one.</summary>
+    private static TargetKey? CollectionKey(object component) => component switch
+    {
+        CollectionItemObject pickUp => pickUp.progressKey,
+        EventActionCreator { eventActionConfig: { } config }
+            when config.actionList?.Any(s => s?.eventActionType == EventActionType.CollectionItemGet) == true => config.progressKey,
+        _ => null,
+    };
 
     private static void Check(TargetKey key, string field, AllProgressSaveDatalist tables, ContentCheckContext at)
     {

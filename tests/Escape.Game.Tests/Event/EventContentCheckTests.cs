@@ -71,4 +71,19 @@ public sealed class EventContentCheckTests : IDisposable
 
         Assert.Single(problems, p => p.StartsWith("warning Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
     }
+
+    [Fact]
+    public void Collection_keys_live_outside_the_table_and_so_may_what_refers_to_them_but_no_other_key()
+    {
+        var judge = """{ "UseProgressSwitch": true, "endSwitch": { "judgeType": "any", "progressKeys": [ { "episodeType": "stage_000", "saveKey": "collection_coin" } ] } }""";
+        var problems = Check($$"""
+            { "name": "Duck", "components": [ { "type": "CollectionItemObject", "progressKey": { "episodeType": "stage_000", "saveKey": "collection_duck" } } ] },
+            { "name": "Coin", "components": [ {{Creator("collection_coin", """{ "eventActionType": "CollectionItemGet", "collectionItemGetEvent": { "collectionItemType": "Coin" } }""")}} ] },
+            { "name": "Piggy", "components": [ { "type": "EventActionCreator", "eventActionConfig": { "progressJudge": {{judge}}, "actionList": [] } } ] },
+            { "name": "Door", "components": [ {{Creator("collection_dcuk", "")}} ] }
+            """);
+
+        Assert.Equal(new[] { "warning Door#EventActionCreator eventActionConfig.progressKey.saveKey" },
+            problems.Where(p => p.Contains("key table")).Select(p => p[..p.IndexOf(':')]));
+    }
 }
