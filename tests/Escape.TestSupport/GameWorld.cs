@@ -43,6 +43,12 @@ public sealed class GameWorld : IDisposable
 
     public LogCapture Logs { get; }
 
+    /// <summary>
+    /// Runs on every <see cref="Restart"/> once per-run state has been cleared and before a scene loads, as a host
+    /// fills its services at start-up (the cleared state puts the do-nothing ones back).
+    /// </summary>
+    public event Action? HostStartUp;
+
     public string SavePath => Path.Combine(DataDir, "gamedata.json");
 
     /// <summary>A save manager created with save settings made in code, as the title scene's asset holds them.</summary>
@@ -100,6 +106,7 @@ public sealed class GameWorld : IDisposable
         World.Run(World.NotifyQuit);
         DestroyAll();
         RunState.Reset();
+        HostStartUp?.Invoke();
         World = NewWorld();
         if (scene is not null)
         {

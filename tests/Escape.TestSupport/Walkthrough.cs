@@ -18,11 +18,14 @@ namespace Escape.Testing;
 /// <item><c>waitTerm</c> <see cref="term"/>: step until the term is on screen;</item>
 /// <item><c>waitDone</c> <see cref="key"/>: step until the stage's key is done;</item>
 /// <item><c>waitOpen</c>: step until the stage director has opened the stage and the loading overlay has gone (events started by the opening may still run);</item>
-/// <item><c>waitFree</c> <see cref="path"/>: step until a tap would reach that object (a logo or a fade in front of it has gone);</item>
+/// <item><c>waitFree</c> <see cref="path"/>: step until a tap would reach that object (a logo or a fade in front of it has gone), at two checks a frame apart, so that a scene just loaded has run its first frame (where a title puts its logo up);</item>
 /// <item><c>waitIdle</c>: step until the stage is open, no event runs, the camera is still and the input blocker lets taps through;</item>
-/// <item><c>restart</c>: quit and start the game again on the same data folder, in <see cref="scene"/> (the stage scene unless written);</item>
+/// <item><c>restart</c>: quit and start the game again on the same data folder, in <see cref="scene"/> (the stage scene unless written; <c>"Title"</c> for the title);</item>
 /// <item><c>expectMap</c> <see cref="map"/>, <see cref="x"/>, <see cref="y"/>: the current map and its cell;</item>
-/// <item><c>expectZoom</c> <see cref="zoomed"/>: whether the camera is zoomed in.</item>
+/// <item><c>expectZoom</c> <see cref="zoomed"/>: whether the camera is zoomed in;</item>
+/// <item><c>expectActive</c> <see cref="path"/>, <see cref="active"/>: whether that object is active in the hierarchy (a stage tile's clear mark);</item>
+/// <item><c>expectAllDone</c>: every key of the stage's key table is done in the saved record; it fails naming the first key that is not, and the later ones that are not either;</item>
+/// <item><c>expectCollection</c> <see cref="count"/>: the collection count of the game record, one for all stages.</item>
 /// </list>
 /// Waits give up after <see cref="seconds"/> of game time (10 unless written).
 /// </summary>
@@ -38,6 +41,8 @@ public sealed class WalkthroughAction
     public int x { get; set; }
     public int y { get; set; }
     public bool zoomed { get; set; }
+    public bool? active { get; set; }
+    public int? count { get; set; }
     public float seconds { get; set; } = 10f;
 
     public override string ToString() => JsonSerializer.Serialize(this, Walkthrough.Options);
@@ -68,9 +73,12 @@ public sealed class Walkthrough
         this.stage = stage;
     }
 
-    public static IReadOnlyList<WalkthroughAction> Read(string file) =>
-        JsonSerializer.Deserialize<List<WalkthroughAction>>(File.ReadAllText(file), Options)
-        ?? throw new InvalidDataException(file + " holds no list of actions");
+    public static IReadOnlyList<WalkthroughAction> Read(string file) => Parse(File.ReadAllText(file), file);
+
+    /// <summary>A script written in a test; <paramref name="source"/> names it in the error on a bad one.</summary>
+    public static IReadOnlyList<WalkthroughAction> Parse(string json, string source = "the script") =>
+        JsonSerializer.Deserialize<List<WalkthroughAction>>(json, Options)
+        ?? throw new InvalidDataException(source + " holds no list of actions");
 
     /// <summary>Plays every action in order.</summary>
     public void Play(IReadOnlyList<WalkthroughAction> actions)
@@ -122,7 +130,15 @@ public sealed class Walkthrough
                 Wait(a, IsOpen, "the stage never opened");
                 break;
             case "waitFree":
-                Wait(a, () => World.FindPath(Need(a.path, "path")) is { } o && Blocker(o) is null, $"{a.path} never came free to tap");
+                string? stillBlocked = null;
+                var freeChecks = 0;
+                // Free at two checks a frame apart: a scene just loaded puts its logo or fade up on its first frame.
+                Wait(a, () =>
+                {
+                    stillBlocked = World.FindPath(Need(a.path, "path")) is { } o ? Blocker(o) : $"there is no object {a.path}";
+                    freeChecks = stillBlocked is null ? freeChecks + 1 : 0;
+                    return freeChecks == 2;
+                }, $"{a.path} never came free to tap", () => stillBlocked);
                 break;
             case "waitIdle":
                 Wait(a, IsIdle, "the stage never came to rest (stage not open, an event running or the camera moving)");
@@ -146,6 +162,31 @@ public sealed class Walkthrough
                     throw new WalkthroughFailure(zoom ? "the camera is zoomed in" : "the camera is not zoomed in");
                 }
                 break;
+            case "expectActive":
+                var wanted = a.active ?? throw new WalkthroughFailure("the action needs \"active\"");
+                var o = Find(Need(a.path, "path"));
+                if (o.activeInHierarchy != wanted)
+                {
+                    throw new WalkthroughFailure($"{o.Path} is {(o.activeInHierarchy ? "active" : "not active")}");
+                }
+                break;
+            case "expectAllDone":
+                var undone = NotDone();
+                if (undone.Count > 0)
+                {
+                    var rest = undone.Count > 1 ? $"; after it, not done either: {string.Join(", ", undone.Skip(1))}" : "";
+                    throw new WalkthroughFailure($"the key \"{undone[0]}\" of {StageContext.NameOf(stage)} is not done{rest}");
+                }
+                break;
+            case "expectCollection":
+                var expected = a.count ?? throw new WalkthroughFailure("the action needs \"count\"");
+                var record = DataPersistenceManager.I?.gameData ?? throw new WalkthroughFailure("there is no game record");
+                var collected = ItemManager.I?.currentCollectionItemCount ?? record.S_CurrentCollectionItemCount;
+                if (collected != expected)
+                {
+                    throw new WalkthroughFailure($"the collection count is {collected}");
+                }
+                break;
             default:
                 throw new WalkthroughFailure($"unknown action \"{a.@do}\"");
         }
@@ -153,6 +194,20 @@ public sealed class Walkthrough
 
     public bool IsDone(string key) =>
         ProgressDirector.I?.IsDoneProgress(new TargetKey { episodeType = stage, saveKey = key }) == true;
+
+    /// <summary>The keys of the stage's table, in table order, whose entries in the game record are missing or not done.</summary>
+    private List<string> NotDone()
+    {
+        var table = new AllProgressSaveDatalist().progressSaveDatas.FirstOrDefault(t => t.prefix() == stage)
+            ?? throw new WalkthroughFailure($"{stage} has no key table");
+        if (DataPersistenceManager.I is null)
+        {
+            throw new WalkthroughFailure("there is no game record");
+        }
+        var entries = ProgressSaveManger.GetProgressData(StageContext.NameOf(stage)) ?? new List<ProgressData>();
+        // The first entry of a key answers for it, as in the progress director.
+        return table.saveKeys().Where(key => entries.FirstOrDefault(e => e?.saveKey == key) is not { IsDone: true }).ToList();
+    }
 
     private static bool IsOpen() =>
         GameDirector.I is { SetUpEnd: true } && LoadingScr.I?.GetComponent<PanelGroup>()?.blocksRaycasts != true;
@@ -227,20 +282,18 @@ public sealed class Walkthrough
         return false;
     }
 
-    private void Wait(WalkthroughAction a, Func<bool> until, string failure)
+    /// <param name="detail">What still stood in the way at the end, added to the failure.</param>
+    private void Wait(WalkthroughAction a, Func<bool> until, string failure, Func<string?>? detail = null)
     {
         var frames = (int)MathF.Ceiling(a.seconds / GameWorld.FrameTime);
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; !until(); i++)
         {
-            if (until())
+            if (i == frames)
             {
-                return;
+                var why = detail?.Invoke() is { } d ? ": " + d : "";
+                throw new WalkthroughFailure($"{failure} within {a.seconds} s (scene {World.Scenes.ActiveSceneName}){why}");
             }
             game.Step();
-        }
-        if (!until())
-        {
-            throw new WalkthroughFailure($"{failure} within {a.seconds} s (scene {World.Scenes.ActiveSceneName})");
         }
     }
 

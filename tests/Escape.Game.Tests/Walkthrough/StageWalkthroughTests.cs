@@ -1,9 +1,11 @@
-using Escape.Engine.Objects;
 using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
-/// <summary>The shipped stages played headless from a fresh save, by their walkthrough scripts, starting at the title.</summary>
+/// <summary>
+/// The shipped stages played headless from a fresh save, by their walkthrough scripts, starting at the title, with
+/// advertisements that always load and are always watched to their end.
+/// </summary>
 public sealed class StageWalkthroughTests
 {
     [Theory]
@@ -12,6 +14,7 @@ public sealed class StageWalkthroughTests
     {
         var content = GameWorld.ShippedContent();
         using var game = new GameWorld(content);
+        using var ads = new WatchedAdvertising().Install(game);
         var actions = Walkthrough.Read(Path.Combine(content, "walkthroughs", script));
         game.World.Run(() => game.World.Scenes.LoadScene("Title"));
 
