@@ -40,7 +40,7 @@ internal sealed class DrawListRenderer
     {
         Raylib.ClearBackground(ToRaylib(list.Background, list.Background.A));
         var items = list.Items;
-        for (var i = 0; i < items.Count; i++)
+        for (var i = FirstUncovered(list); i < items.Count; i++)
         {
             var item = items[i];
             if (item.Opacity <= 0f)
@@ -62,6 +62,26 @@ internal sealed class DrawListRenderer
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// The index of the last plain panel that covers the whole screen at full opacity (a fade at its start):
+    /// nothing before it shows, so drawing starts there. 0 when there is none.
+    /// </summary>
+    private static int FirstUncovered(DrawList list)
+    {
+        var items = list.Items;
+        for (var i = items.Count - 1; i >= 0; i--)
+        {
+            var item = items[i];
+            var box = item.ScreenRect;
+            if (item.Kind == DrawKind.Image && item.Sprite is null && Channel(item.Opacity) == 255 && item.Rotation == 0f
+                && box.X <= 0f && box.Y <= 0f && box.X + box.Width >= list.ScreenWidth && box.Y + box.Height >= list.ScreenHeight)
+            {
+                return i;
+            }
+        }
+        return 0;
     }
 
     /// <summary>Only a picture that is on screen asks to be drawn larger: a zoom scales every sprite of the stage, most of them out of view.</summary>

@@ -40,13 +40,13 @@ internal sealed class GameFont : IDisposable
         }
         """;
 
-    private readonly Shader shader;
+    /// <summary>Compiled for the first text drawn: a frame without text never waits for it.</summary>
+    private Shader? shader;
 
-    private GameFont(Font font, string? file, Shader shader)
+    private GameFont(Font font, string? file)
     {
         Font = font;
         File = file;
-        this.shader = shader;
     }
 
     public Font Font { get; }
@@ -89,7 +89,8 @@ internal sealed class GameFont : IDisposable
     {
         if (!IsBuiltIn)
         {
-            Raylib.BeginShaderMode(shader);
+            shader ??= LoadShader();
+            Raylib.BeginShaderMode(shader.Value);
         }
     }
 
@@ -105,7 +106,10 @@ internal sealed class GameFont : IDisposable
     {
         if (!IsBuiltIn)
         {
-            Raylib.UnloadShader(shader);
+            if (shader is { } compiled)
+            {
+                Raylib.UnloadShader(compiled);
+            }
             Raylib.UnloadFont(Font);
         }
     }
@@ -158,9 +162,8 @@ internal sealed class GameFont : IDisposable
     private static GameFont Loaded(Font font, string face, int characters)
     {
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        var shader = LoadShader();
         Log.Info($"Text font: {face} ({characters} characters)");
-        return new GameFont(font, face, shader);
+        return new GameFont(font, face);
     }
 
     private static unsafe Shader LoadShader()
@@ -177,5 +180,5 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    private static GameFont BuiltIn() => new(Raylib.GetFontDefault(), null, default);
+    private static GameFont BuiltIn() => new(Raylib.GetFontDefault(), null);
 }

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Globalization;
 using System.Text.RegularExpressions;
-using System.Xml;
 
 namespace Escape.Engine.Assets;
 
@@ -148,29 +147,7 @@ public static partial class PictureSize
 
     public static (int Width, int Height) ReadSvg(Stream stream)
     {
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Ignore,
-            XmlResolver = null,
-            IgnoreComments = true,
-            IgnoreProcessingInstructions = true,
-        };
-        string? width, height, viewBox;
-        try
-        {
-            using var reader = XmlReader.Create(stream, settings);
-            if (reader.MoveToContent() != XmlNodeType.Element || reader.LocalName != "svg")
-            {
-                throw new InvalidDataException("the file's root element is not <svg>");
-            }
-            width = reader.GetAttribute("width");
-            height = reader.GetAttribute("height");
-            viewBox = reader.GetAttribute("viewBox");
-        }
-        catch (XmlException error)
-        {
-            throw new InvalidDataException($"the file is not well-formed XML ({error.Message})");
-        }
+        var (width, height, viewBox) = SvgRoot.Read(stream);
 
         var w = Length(width);
         var h = Length(height);

@@ -17,6 +17,7 @@ public class AssetCatalogTests
     [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="100%" height="100%" viewBox="-5 -5 64 32"/>""", 64, 32)]
     [InlineData("""<svg xmlns="http://www.w3.org/2000/svg" width="1in" height="72pt"/>""", 96, 96)]
     [InlineData("""<?xml version="1.0"?><!DOCTYPE svg PUBLIC "-//W3C//DTD SVG 1.1//EN" "http://www.w3.org/Graphics/SVG/1.1/DTD/svg11.dtd"><!-- door --><svg width="64" height="128"><rect/></svg>""", 64, 128)]
+    [InlineData("<?xml version='1.0' encoding='UTF-8' standalone='no'?><!DOCTYPE svg [ <!ENTITY w \"9\"> ]>\n<svg:svg xmlns:svg=\"http://www.w3.org/2000/svg\"\n  width = '&#x36;&#52;' height=\"3&#50;\"/>", 64, 32)]
     public void An_svg_picture_is_sized_from_its_root(string svg, int width, int height)
     {
         using var content = new TempContent();
@@ -25,6 +26,31 @@ public class AssetCatalogTests
         var sprite = new AssetCatalog(content.Root).LoadSprite("art/door.svg");
 
         Assert.Equal(("art/door.svg", width, height, 100f), (sprite.File, sprite.Width, sprite.Height, sprite.PixelsPerUnit));
+    }
+
+    [Theory]
+    [InlineData("""<svg width="64" height="32" """, "ends inside the root element's start tag")]
+    [InlineData("""<svg width="64" height="32/>""", "value of the attribute 'height' is not closed")]
+    [InlineData("""<svg width="64 height="32"/>""", "not separated by white space")]
+    [InlineData("""<svg width="64" width="32"/>""", "attribute 'width' twice")]
+    [InlineData("""<svg width="&w;" height="32"/>""", "undeclared entity 'w'")]
+    [InlineData("""<svg width="64" height="3<"/>""", "holds a '<'")]
+    [InlineData("""<svg width=64 height=32/>""", "is not quoted")]
+    [InlineData("""<!-- art --><?xml version="1.0"?><svg width="64" height="32"/>""", "XML declaration stands where")]
+    [InlineData("""<?xml version="1.1"?><svg width="64" height="32"/>""", "version \"1.1\"")]
+    [InlineData("""<!-- a -- b --><svg width="64" height="32"/>""", "a comment holds '--'")]
+    [InlineData("""<svg a:width="64" height="32"/>""", "prefix 'a' of 'a:width'")]
+    [InlineData("<svg width=\"6\u00014\" height=\"32\"/>", "U+0001")]
+    [InlineData("""door<svg width="64" height="32"/>""", "text before the root element (line 1, position 1)")]
+    public void An_svg_root_that_is_not_well_formed_is_refused_saying_where(string svg, string problem)
+    {
+        using var content = new TempContent();
+        content.Write("art/door.svg", svg);
+
+        var error = Assert.Throws<ContentException>(() => new AssetCatalog(content.Root).LoadSprite("art/door.svg", "Room/Door"));
+
+        Assert.Contains("the file is not well-formed XML", error.Message);
+        Assert.Contains(problem, error.Message);
     }
 
     [Fact]
