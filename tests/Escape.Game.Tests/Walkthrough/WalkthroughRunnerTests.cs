@@ -231,7 +231,7 @@ public sealed class WalkthroughRunnerTests
         world.Run(() => ending.EventAction()).Forget();
         walkthrough.Play(Script("""
             [ { "do": "waitTerm", "term": "EscapeSuccess" }, { "do": "waitIdle" },
-              { "do": "tap", "path": "Canvas/UI/TitleButton" }, { "do": "waitTerm", "term": "GoTitleMessage" },
+              { "do": "tap", "path": "Canvas/Ending/EndButtons/ToTitle" }, { "do": "waitTerm", "term": "GoTitleMessage" },
               { "do": "tap", "path": "Canvas/Caution/Yes" },
               { "do": "waitFree", "path": "Canvas/Menu/Stages", "seconds": 15 }, { "do": "tap", "path": "Canvas/Menu/Stages" },
               { "do": "waitFree", "path": "Canvas/StageSelect/Stage1/Continue" },
