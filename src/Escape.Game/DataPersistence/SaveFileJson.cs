@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Escape.Game;
@@ -8,6 +9,7 @@ namespace Escape.Game;
 /// The save file's JSON form: public fields in declaration order, pretty printed, enumerations as integers.
 /// An absent text is written as "", an absent list as [] and an absent record as a new one, so the file
 /// always holds every key; reading starts from a new record and ignores keys the record does not have.
+/// The record's metadata is generated at build time (<see cref="SaveFileJsonContext"/>), so no start-up builds it by reflection.
 /// </summary>
 internal static class SaveFileJson
 {
@@ -17,7 +19,7 @@ internal static class SaveFileJson
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new SavedEnumConverterFactory() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteAbsentAsEmpty } },
+        TypeInfoResolver = SaveFileJsonContext.Default.WithAddedModifier(WriteAbsentAsEmpty),
     };
 
     /// <summary>Builds the serializer's metadata for the record once, so the first real load does not pay for it.</summary>
@@ -58,3 +60,8 @@ internal static class SaveFileJson
         return null;
     }
 }
+
+/// <summary>The game record's JSON metadata, generated at build time; <see cref="SaveFileJson.Options"/> adds the rest of the form.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(GameData))]
+internal sealed partial class SaveFileJsonContext : JsonSerializerContext;
