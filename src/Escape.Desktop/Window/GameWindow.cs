@@ -83,7 +83,17 @@ internal sealed class GameWindow
             FitViewport(world);
             try
             {
-                world.Run(() => world.Scenes.LoadScene(FirstScene));
+                world.Run(() =>
+                {
+                    if (prepared.FirstScene is { } scene)
+                    {
+                        world.Scenes.LoadScene(scene);
+                    }
+                    else
+                    {
+                        world.Scenes.LoadScene(FirstScene);
+                    }
+                });
             }
             catch (ContentException error)
             {
