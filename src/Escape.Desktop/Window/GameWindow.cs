@@ -33,6 +33,7 @@ internal sealed class GameWindow
     private readonly List<string> captures = new();
     private RenderTexture2D target;
     private ViewportRect viewport;
+    private RaylibAudioOutput? audio;
 
     public GameWindow(CommandLineOptions options, string contentRoot)
     {
@@ -62,13 +63,13 @@ internal sealed class GameWindow
         Raylib.SetTargetFPS(60);
 
         var world = prepared.World;
-        RaylibAudioOutput? audio = null;
         GameFont? font = null;
         TextureCache? textures = null;
         try
         {
-            audio = OpenAudio(world);
-            world.Audio = audio is null ? new SilentAudioOutput(world.Time) : audio;
+            // The device opens once the first frame is shown (the title's first frame plays nothing); until then
+            // the world keeps time on a silent output.
+            world.Audio = new SilentAudioOutput(world.Time);
             font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
@@ -100,7 +101,7 @@ internal sealed class GameWindow
                 Log.Error($"The first scene cannot be loaded: {error.Message}");
                 return 1;
             }
-            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, audio, quit), world.NotifyQuit);
+            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, quit), world.NotifyQuit);
             failed |= !WriteScreenshot();
             if (DataPersistenceManager.I is { LastSaveFailed: true })
             {
@@ -127,19 +128,21 @@ internal sealed class GameWindow
         }
     }
 
-    private static RaylibAudioOutput? OpenAudio(World world)
+    /// <summary>Opens the audio device and hands it to the world; without one the world's silent output stays.</summary>
+    private void OpenAudio(World world)
     {
         AlsaErrorHandler.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
-            return new RaylibAudioOutput(world.Assets);
+            audio = new RaylibAudioOutput(world.Assets);
+            world.Audio = audio;
+            return;
         }
         Log.Info("No audio device: the game runs without sound.");
-        return null;
     }
 
-    private void RunFrames(World world, DrawListRenderer renderer, RaylibAudioOutput? audio, QuitRequest quit)
+    private void RunFrames(World world, DrawListRenderer renderer, QuitRequest quit)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
@@ -174,7 +177,9 @@ internal sealed class GameWindow
             frames++;
             if (frames == 1)
             {
-                LogFirstFrame();
+                var shownAt = Stopwatch.GetTimestamp();
+                OpenAudio(world);
+                LogFirstFrame(shownAt);
             }
             if (options.Frames is { } limit && frames >= limit)
             {
@@ -273,10 +278,11 @@ internal sealed class GameWindow
         }
     }
 
-    private static void LogFirstFrame()
+    /// <summary>Logs when the first frame was shown (<paramref name="shownAt"/>, a <see cref="Stopwatch"/> timestamp).</summary>
+    private static void LogFirstFrame(long shownAt)
     {
-        var monotonicNs = (long)(Stopwatch.GetTimestamp() * (1_000_000_000.0 / Stopwatch.Frequency));
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var monotonicNs = (long)(shownAt * (1_000_000_000.0 / Stopwatch.Frequency));
+        var sinceStart = DateTime.Now - Stopwatch.GetElapsedTime(shownAt) - Process.GetCurrentProcess().StartTime;
         Log.Info($"First frame drawn at monotonic {monotonicNs} ns, {sinceStart.TotalMilliseconds:F0} ms after the process started");
     }
 }
