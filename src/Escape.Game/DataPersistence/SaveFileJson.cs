@@ -22,9 +22,22 @@ internal static class SaveFileJson
         TypeInfoResolver = SaveFileJsonContext.Default.WithAddedModifier(WriteAbsentAsEmpty),
     };
 
-    /// <summary>Builds the serializer's metadata for the record once, so the first real load does not pay for it.</summary>
-    public static void Prepare() =>
-        JsonSerializer.Deserialize<GameData>(JsonSerializer.Serialize(new GameData(), Options), Options);
+    /// <summary>
+    /// Builds the serializer's metadata once and runs the reading code over a record with one of everything, so
+    /// the first real load and its damage check do not pay for either.
+    /// </summary>
+    public static void Prepare()
+    {
+        var item = new ItemConfig("")
+        {
+            enalbleSwitch = new ProgressSwitch { progressKeys = [new TargetKey()] },
+            disableSwitch = new ProgressSwitch(),
+        };
+        var stage = new ProgressSaveDatas { progressSaveDatas = [new ProgressData("")], items = [item], mapInfos = [new MapInfo("")] };
+        var text = JsonSerializer.Serialize(new GameData { S_collectionItemList = [0], S_MapHistory = [""], S_progressSaveDatas = [stage] }, Options);
+        JsonSerializer.Deserialize<GameData>(text, Options);
+        SaveFileDamage.Find(text);
+    }
 
     private static void WriteAbsentAsEmpty(JsonTypeInfo info)
     {
