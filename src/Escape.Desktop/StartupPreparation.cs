@@ -60,6 +60,7 @@ internal sealed class StartupPreparation
         var contentStrings = Task.Run(() => FontCodepoints.ContentStrings(contentRoot).ToList());
         // The title asks for reachability in its first frame: the system's network information is loaded here.
         var network = Task.Run(() => PlatformServices.Network.Reachability);
+        var warmUp = Task.Run(WarmUp);
         var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
@@ -82,10 +83,20 @@ internal sealed class StartupPreparation
         }
         saveFormat.GetAwaiter().GetResult();
         network.GetAwaiter().GetResult();
+        warmUp.GetAwaiter().GetResult();
         var choice = font.Result;
         codepoints = FontCodepoints.CoveredBy(choice.Face, codepoints);
         var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
         return new StartupPreparation(world, scene, rasters, fonts, codepoints, choice, baked, pictures);
+    }
+
+    /// <summary>The frame loop's collections over value types, and the text measurer's, compiled before the first frame needs them.</summary>
+    private static void WarmUp()
+    {
+        FrameCodeWarmUp.Run();
+        var advances = new Dictionary<int, float> { [0] = 0f };
+        _ = advances.GetValueOrDefault(0, 0f);
+        _ = advances.GetValueOrDefault(0);
     }
 
     private static int[] TermCodepoints(World world, Task<List<string>> contentStrings)
