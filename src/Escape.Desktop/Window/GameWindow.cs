@@ -27,7 +27,6 @@ internal sealed class GameWindow
     public const string FirstScene = "Title";
 
     private readonly CommandLineOptions options;
-    private readonly string contentRoot;
     private readonly MouseAndKeys mouseAndKeys = new();
     private readonly ApplicationNotifications notifications = new();
     private readonly List<string> captures = new();
@@ -35,28 +34,34 @@ internal sealed class GameWindow
     private ViewportRect viewport;
     private RaylibAudioOutput? audio;
 
-    public GameWindow(CommandLineOptions options, string contentRoot)
-    {
-        this.options = options;
-        this.contentRoot = contentRoot;
-    }
+    public GameWindow(CommandLineOptions options) => this.options = options;
 
-    public int Run()
+    /// <summary>
+    /// Opens the window hidden while <paramref name="claiming"/> takes the data folder, and shows it once the folder
+    /// is this run's; a run refused the folder closes it unseen and ends with status 1.
+    /// </summary>
+    public int Run(Task<StartupClaim?> claiming)
     {
-        // The worker starts in the folder the whole run keeps, never while the working directory changes.
-        using var workingDirectory = new ThrowawayWorkingDirectory();
-        var firstScreen = Letterbox.Fit(DefaultWidth, DefaultHeight);
-        var preparing = StartupPreparation.Start(contentRoot, FirstScene, RasterScale.First(firstScreen.Height));
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        var prepared = preparing.GetAwaiter().GetResult();
+        // Nothing is logged before the claim: the log file is opened only once the folder is taken.
+        if (claiming.GetAwaiter().GetResult() is not { } claim)
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+            return 1;
+        }
+        using var workingDirectory = claim.WorkingDirectory;
+        var prepared = claim.Preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
             return 1;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var quit = new QuitRequest();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
