@@ -67,6 +67,13 @@ internal sealed class StartupPreparation
         var world = GameWorld.Create(contentRoot);
         world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
         var codepoints = TermCodepoints(world, contentStrings);
+        // The baked font is looked up while the first scene is read.
+        var baking = Task.Run(() =>
+        {
+            var choice = font.Result;
+            var covered = FontCodepoints.CoveredBy(choice.Face, codepoints);
+            return (choice, covered, choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, covered) : null);
+        });
         var pictures = new List<(Sprite, PixelBuffer)>();
         var (scene, pictured) = Read(world, firstScene);
         foreach (var sprite in pictured.Where(TextureCache.IsSvg))
@@ -84,10 +91,8 @@ internal sealed class StartupPreparation
         saveFormat.GetAwaiter().GetResult();
         network.GetAwaiter().GetResult();
         warmUp.GetAwaiter().GetResult();
-        var choice = font.Result;
-        codepoints = FontCodepoints.CoveredBy(choice.Face, codepoints);
-        var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
-        return new StartupPreparation(world, scene, rasters, fonts, codepoints, choice, baked, pictures);
+        var (choice, covered, baked) = baking.GetAwaiter().GetResult();
+        return new StartupPreparation(world, scene, rasters, fonts, covered, choice, baked, pictures);
     }
 
     /// <summary>The frame loop's collections over value types, and the text measurer's, compiled before the first frame needs them.</summary>
