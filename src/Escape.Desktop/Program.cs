@@ -37,28 +37,25 @@ if (options.CheckContent)
     return ContentCheck.Run(contentRoot, GameWorld.Create, Escape.Game.GameContentChecks.Register, Console.Out);
 }
 
-using var dataFolder = DataFolderGuard.Take(DataFolders.PersistentDataPath, Console.Error);
-if (dataFolder is null)
+if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
 {
+    using var dataFolder = DataFolderGuard.Take(DataFolders.PersistentDataPath, Console.Error);
+    if (dataFolder is null)
+    {
+        return 1;
+    }
+    // A run that cannot start still says first whether its folder could have taken its saves.
+    dataFolder.WaitForProbe();
+    Console.Error.WriteLine($"Escape.Desktop: {noDisplay}");
+    Log.CloseFile();
     return 1;
 }
 
-Escape.Game.PlatformServices.Browser = new DesktopBrowser();
-Escape.Game.PlatformServices.Advertising = new DesktopAdvertising();
-Escape.Game.PlatformServices.Consent = new DesktopConsent();
-Escape.Game.PlatformServices.StoreReviewService = new DesktopStoreReview();
-Escape.Game.PlatformServices.ImageDownloader = new DesktopImageDownloader();
-Escape.Game.PlatformServices.Network = new DesktopNetwork();
+// The data folder is taken on a worker while the window opens, hidden until the folder is this run's.
+var claiming = StartupClaim.Begin(contentRoot);
 try
 {
-    if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
-    {
-        // A run that cannot start still says first whether its folder could have taken its saves.
-        dataFolder.WaitForProbe();
-        Console.Error.WriteLine($"Escape.Desktop: {noDisplay}");
-        return 1;
-    }
-    return new GameWindow(options, contentRoot).Run();
+    return new GameWindow(options).Run(claiming);
 }
 catch (Exception error)
 {
@@ -68,6 +65,16 @@ catch (Exception error)
 }
 finally
 {
-    dataFolder.WaitForProbe();
+    StartupClaim? claim = null;
+    try
+    {
+        claim = claiming.GetAwaiter().GetResult();
+    }
+    catch (Exception)
+    {
+        // The window thread waits for the claim, so what went wrong in it was reported there.
+    }
+    claim?.Folder.WaitForProbe();
     Log.CloseFile();
+    claim?.Folder.Dispose();
 }

@@ -13,16 +13,15 @@ namespace Escape.Desktop;
 /// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
 /// keeps the window thread busy for most of start-up): the world, its term tables and the language kept from the
 /// last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it,
-/// the save file's JSON metadata, and the pixels of the first scene's SVG pictures. The first scene is only
-/// read here, through the content check on the world itself, to learn its pictures: the settings assets, picture
-/// sizes and sound lengths it names are then read once, for the check and the load alike. No game code runs off
-/// the window thread, and the scene itself is loaded on the window thread as usual.
+/// the save file's JSON metadata, the first scene read and resolved, and the pixels of its SVG pictures. The
+/// scene's objects are put in the world, and their components created, on the window thread.
 /// </summary>
 internal sealed class StartupPreparation
 {
-    private StartupPreparation(World world, RasterCache rasters, FontAtlasCache fonts, int[] codepoints, FontChoice font, BakedFont? bakedFont, IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> pictures)
+    private StartupPreparation(World world, PreparedScene? firstScene, RasterCache rasters, FontAtlasCache fonts, int[] codepoints, FontChoice font, BakedFont? bakedFont, IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> pictures)
     {
         World = world;
+        FirstScene = firstScene;
         Rasters = rasters;
         Fonts = fonts;
         Codepoints = codepoints;
@@ -33,6 +32,9 @@ internal sealed class StartupPreparation
 
     /// <summary>The world the game runs in; handed to the window thread when the work is done.</summary>
     public World World { get; }
+
+    /// <summary>The first scene ready to load; none when it has a problem, which loading it by name then reports.</summary>
+    public PreparedScene? FirstScene { get; }
 
     public RasterCache Rasters { get; }
 
@@ -58,14 +60,23 @@ internal sealed class StartupPreparation
         var contentStrings = Task.Run(() => FontCodepoints.ContentStrings(contentRoot).ToList());
         // The title asks for reachability in its first frame: the system's network information is loaded here.
         var network = Task.Run(() => PlatformServices.Network.Reachability);
+        var warmUp = Task.Run(WarmUp);
         var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");
         var rasters = new RasterCache(Path.Combine(cache, "art"));
         var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
         var world = GameWorld.Create(contentRoot);
         world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
         var codepoints = TermCodepoints(world, contentStrings);
+        // The baked font is looked up while the first scene is read.
+        var baking = Task.Run(() =>
+        {
+            var choice = font.Result;
+            var covered = FontCodepoints.CoveredBy(choice.Face, codepoints);
+            return (choice, covered, choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, covered) : null);
+        });
         var pictures = new List<(Sprite, PixelBuffer)>();
-        foreach (var sprite in PicturesOf(world, firstScene).Where(TextureCache.IsSvg))
+        var (scene, pictured) = Read(world, firstScene);
+        foreach (var sprite in pictured.Where(TextureCache.IsSvg))
         {
             try
             {
@@ -79,10 +90,18 @@ internal sealed class StartupPreparation
         }
         saveFormat.GetAwaiter().GetResult();
         network.GetAwaiter().GetResult();
-        var choice = font.Result;
-        codepoints = FontCodepoints.CoveredBy(choice.Face, codepoints);
-        var baked = choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, codepoints) : null;
-        return new StartupPreparation(world, rasters, fonts, codepoints, choice, baked, pictures);
+        warmUp.GetAwaiter().GetResult();
+        var (choice, covered, baked) = baking.GetAwaiter().GetResult();
+        return new StartupPreparation(world, scene, rasters, fonts, covered, choice, baked, pictures);
+    }
+
+    /// <summary>The frame loop's collections over value types, and the text measurer's, compiled before the first frame needs them.</summary>
+    private static void WarmUp()
+    {
+        FrameCodeWarmUp.Run();
+        var advances = new Dictionary<int, float> { [0] = 0f };
+        _ = advances.GetValueOrDefault(0, 0f);
+        _ = advances.GetValueOrDefault(0);
     }
 
     private static int[] TermCodepoints(World world, Task<List<string>> contentStrings)
@@ -100,16 +119,17 @@ internal sealed class StartupPreparation
     }
 
     /// <summary>
-    /// The pictures a scene file names; none when the scene has a problem (its load reports it). The world is not
-    /// run here, so its loop is still free to bind to the window thread; its picture converter is put back after.
+    /// The scene read and resolved, and the pictures it names; no scene when it has a problem. The
+    /// world is not run here, so its loop is still free to bind to the window thread; its picture converter is
+    /// put back after.
     /// </summary>
-    private static IReadOnlyList<Sprite> PicturesOf(World world, string scene)
+    private static (PreparedScene? Scene, IReadOnlyList<Sprite> Pictures) Read(World world, string scene)
     {
         var seen = new List<Sprite>();
         var converters = world.Scenes.Converters;
         if (!converters.TryGet(typeof(Sprite), out var load))
         {
-            return seen;
+            return (null, seen);
         }
         converters.Add(typeof(Sprite), (json, context) =>
         {
@@ -122,16 +142,16 @@ internal sealed class StartupPreparation
         });
         try
         {
-            SceneFile.Check(world, world.Scenes.ScenePath(scene));
+            return (world.Scenes.Prepare(scene), seen);
         }
         catch (Exception)
         {
-            // Whatever is wrong with the scene, loading it on the window thread reports it.
+            // Whatever is wrong with the scene, loading it by name on the window thread reports it.
+            return (null, seen);
         }
         finally
         {
             converters.Add(typeof(Sprite), load);
         }
-        return seen;
     }
 }

@@ -27,48 +27,54 @@ internal sealed class GameWindow
     public const string FirstScene = "Title";
 
     private readonly CommandLineOptions options;
-    private readonly string contentRoot;
     private readonly MouseAndKeys mouseAndKeys = new();
     private readonly ApplicationNotifications notifications = new();
     private readonly List<string> captures = new();
     private RenderTexture2D target;
     private ViewportRect viewport;
+    private RaylibAudioOutput? audio;
 
-    public GameWindow(CommandLineOptions options, string contentRoot)
+    public GameWindow(CommandLineOptions options) => this.options = options;
+
+    /// <summary>
+    /// Opens the window hidden while <paramref name="claiming"/> takes the data folder, and shows it once the folder
+    /// is this run's; a run refused the folder closes it unseen and ends with status 1.
+    /// </summary>
+    public int Run(Task<StartupClaim?> claiming)
     {
-        this.options = options;
-        this.contentRoot = contentRoot;
-    }
-
-    public int Run()
-    {
-        // The worker starts in the folder the whole run keeps, never while the working directory changes.
-        using var workingDirectory = new ThrowawayWorkingDirectory();
-        var firstScreen = Letterbox.Fit(DefaultWidth, DefaultHeight);
-        var preparing = StartupPreparation.Start(contentRoot, FirstScene, RasterScale.First(firstScreen.Height));
-
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        var prepared = preparing.GetAwaiter().GetResult();
+        // Nothing is logged before the claim: the log file is opened only once the folder is taken.
+        if (claiming.GetAwaiter().GetResult() is not { } claim)
+        {
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
+            }
+            return 1;
+        }
+        using var workingDirectory = claim.WorkingDirectory;
+        var prepared = claim.Preparing.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
             return 1;
         }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         using var quit = new QuitRequest();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
         var world = prepared.World;
-        RaylibAudioOutput? audio = null;
         GameFont? font = null;
         TextureCache? textures = null;
         try
         {
-            audio = OpenAudio(world);
-            world.Audio = audio is null ? new SilentAudioOutput(world.Time) : audio;
+            // The device opens once the first frame is shown (the title's first frame plays nothing); until then
+            // the world keeps time on a silent output.
+            world.Audio = new SilentAudioOutput(world.Time);
             font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
@@ -83,14 +89,24 @@ internal sealed class GameWindow
             FitViewport(world);
             try
             {
-                world.Run(() => world.Scenes.LoadScene(FirstScene));
+                world.Run(() =>
+                {
+                    if (prepared.FirstScene is { } scene)
+                    {
+                        world.Scenes.LoadScene(scene);
+                    }
+                    else
+                    {
+                        world.Scenes.LoadScene(FirstScene);
+                    }
+                });
             }
             catch (ContentException error)
             {
                 Log.Error($"The first scene cannot be loaded: {error.Message}");
                 return 1;
             }
-            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, audio, quit), world.NotifyQuit);
+            var failed = CrashGuard.RunThenQuit(() => RunFrames(world, renderer, quit), world.NotifyQuit);
             failed |= !WriteScreenshot();
             if (DataPersistenceManager.I is { LastSaveFailed: true })
             {
@@ -117,19 +133,21 @@ internal sealed class GameWindow
         }
     }
 
-    private static RaylibAudioOutput? OpenAudio(World world)
+    /// <summary>Opens the audio device and hands it to the world; without one the world's silent output stays.</summary>
+    private void OpenAudio(World world)
     {
         AlsaErrorHandler.Silence();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
         {
-            return new RaylibAudioOutput(world.Assets);
+            audio = new RaylibAudioOutput(world.Assets);
+            world.Audio = audio;
+            return;
         }
         Log.Info("No audio device: the game runs without sound.");
-        return null;
     }
 
-    private void RunFrames(World world, DrawListRenderer renderer, RaylibAudioOutput? audio, QuitRequest quit)
+    private void RunFrames(World world, DrawListRenderer renderer, QuitRequest quit)
     {
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
@@ -164,7 +182,9 @@ internal sealed class GameWindow
             frames++;
             if (frames == 1)
             {
-                LogFirstFrame();
+                var shownAt = Stopwatch.GetTimestamp();
+                OpenAudio(world);
+                LogFirstFrame(shownAt);
             }
             if (options.Frames is { } limit && frames >= limit)
             {
@@ -263,10 +283,11 @@ internal sealed class GameWindow
         }
     }
 
-    private static void LogFirstFrame()
+    /// <summary>Logs when the first frame was shown (<paramref name="shownAt"/>, a <see cref="Stopwatch"/> timestamp).</summary>
+    private static void LogFirstFrame(long shownAt)
     {
-        var monotonicNs = (long)(Stopwatch.GetTimestamp() * (1_000_000_000.0 / Stopwatch.Frequency));
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        var monotonicNs = (long)(shownAt * (1_000_000_000.0 / Stopwatch.Frequency));
+        var sinceStart = DateTime.Now - Stopwatch.GetElapsedTime(shownAt) - Process.GetCurrentProcess().StartTime;
         Log.Info($"First frame drawn at monotonic {monotonicNs} ns, {sinceStart.TotalMilliseconds:F0} ms after the process started");
     }
 }

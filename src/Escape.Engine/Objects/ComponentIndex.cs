@@ -47,7 +47,15 @@ internal sealed class ComponentIndex
     {
         if (!byQuery.TryGetValue(query, out var lists))
         {
-            lists = byType.Where(p => query.IsAssignableFrom(p.Key)).Select(p => p.Value).ToArray();
+            var matching = new List<List<Component>>();
+            foreach (var entry in byType)
+            {
+                if (query.IsAssignableFrom(entry.Key))
+                {
+                    matching.Add(entry.Value);
+                }
+            }
+            lists = matching.ToArray();
             byQuery.Add(query, lists);
         }
         return lists;

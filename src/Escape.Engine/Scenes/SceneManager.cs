@@ -51,6 +51,25 @@ public sealed partial class SceneManager
         ActiveSceneName = name;
     }
 
+    /// <summary>
+    /// Reads and resolves a scene file ahead of its load, as <see cref="LoadScene(string)"/> would; the world must
+    /// not run meanwhile, so a host can do it on a worker before the loop starts. Throws what the load would.
+    /// </summary>
+    public PreparedScene Prepare(string name)
+    {
+        CheckName(name);
+        return new PreparedScene(name, SceneFile.Read(this, ScenePath(name), world).Instantiate());
+    }
+
+    /// <summary>Loads a scene read by <see cref="Prepare"/>, at once; each prepared scene loads once.</summary>
+    public void LoadScene(PreparedScene scene)
+    {
+        var loaded = scene.Take();
+        world.DestroyUnkept();
+        world.AttachLoaded(loaded);
+        ActiveSceneName = scene.Name;
+    }
+
     /// <summary>Loads at the end of the current frame; the task ends once the scene is in.</summary>
     public Task LoadSceneAsync(string name)
     {

@@ -1,5 +1,4 @@
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Escape.Engine.Storage;
 
@@ -90,10 +89,10 @@ public static class TextFile
             {
                 continue;
             }
-            var pattern = new Regex($"^\\.{Regex.Escape(Path.GetFileName(place))}\\.[0-9a-f]{{32}}\\.tmp$", RegexOptions.CultureInvariant);
-            foreach (var leftover in Directory.EnumerateFiles(folder, $".{Path.GetFileName(place)}.*.tmp"))
+            var name = Path.GetFileName(place);
+            foreach (var leftover in Directory.EnumerateFiles(folder, $".{name}.*.tmp"))
             {
-                if (!pattern.IsMatch(Path.GetFileName(leftover)) || PathInspector.KindOf(leftover) != PathKind.File)
+                if (!IsLeftoverOf(name, Path.GetFileName(leftover)) || PathInspector.KindOf(leftover) != PathKind.File)
                 {
                     continue;
                 }
@@ -105,6 +104,26 @@ public static class TextFile
             }
         }
         return removed;
+    }
+
+    /// <summary>Whether <paramref name="file"/> is ".NAME.", 32 lowercase hex digits, ".tmp": what a replacement writes first.</summary>
+    private static bool IsLeftoverOf(string name, string file)
+    {
+        const int Digits = 32;
+        var start = 1 + name.Length + 1;
+        if (file.Length != start + Digits + ".tmp".Length || file[0] != '.' || file[start - 1] != '.'
+            || !file.AsSpan(1, name.Length).SequenceEqual(name) || !file.EndsWith(".tmp", StringComparison.Ordinal))
+        {
+            return false;
+        }
+        foreach (var c in file.AsSpan(start, Digits))
+        {
+            if (!char.IsAsciiHexDigitLower(c))
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static void EnsureFolder(string path)

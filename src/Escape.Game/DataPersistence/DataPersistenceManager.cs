@@ -30,12 +30,20 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
     protected override void OnAwake()
     {
         DontDestroyEnabled = true;
-        var problem = ContentCheckContext.Collect(this, "", $"{gameObject.Path}#{nameof(DataPersistenceManager)}").FirstOrDefault(p => p.IsError);
-        if (problem.Field is not null)
+        // The first error decides.
+        foreach (var problem in ContentCheckContext.Collect(this, "", $"{gameObject.Path}#{nameof(DataPersistenceManager)}"))
         {
-            Log.Error($"{problem.ObjectPath}, field '{problem.Field}': {problem.Text}; this run will neither load nor save the game.");
-            gameData = new GameData();
-            return;
+            if (!problem.IsError)
+            {
+                continue;
+            }
+            if (problem.Field is not null)
+            {
+                Log.Error($"{problem.ObjectPath}, field '{problem.Field}': {problem.Text}; this run will neither load nor save the game.");
+                gameData = new GameData();
+                return;
+            }
+            break;
         }
         var settings = saveSettings!;
         dataHandler = new FileDataHandler(DataFolders.PersistentDataPath, settings.fileName, settings.useEncryption, settings.scrambleKey);

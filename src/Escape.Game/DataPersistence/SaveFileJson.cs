@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Escape.Game;
@@ -8,6 +9,7 @@ namespace Escape.Game;
 /// The save file's JSON form: public fields in declaration order, pretty printed, enumerations as integers.
 /// An absent text is written as "", an absent list as [] and an absent record as a new one, so the file
 /// always holds every key; reading starts from a new record and ignores keys the record does not have.
+/// The record's metadata is generated at build time (<see cref="SaveFileJsonContext"/>), so no start-up builds it by reflection.
 /// </summary>
 internal static class SaveFileJson
 {
@@ -17,12 +19,25 @@ internal static class SaveFileJson
         WriteIndented = true,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
         Converters = { new SavedEnumConverterFactory() },
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { WriteAbsentAsEmpty } },
+        TypeInfoResolver = SaveFileJsonContext.Default.WithAddedModifier(WriteAbsentAsEmpty),
     };
 
-    /// <summary>Builds the serializer's metadata for the record once, so the first real load does not pay for it.</summary>
-    public static void Prepare() =>
-        JsonSerializer.Deserialize<GameData>(JsonSerializer.Serialize(new GameData(), Options), Options);
+    /// <summary>
+    /// Builds the serializer's metadata once and runs the reading code over a record with one of everything, so
+    /// the first real load and its damage check do not pay for either.
+    /// </summary>
+    public static void Prepare()
+    {
+        var item = new ItemConfig("")
+        {
+            enalbleSwitch = new ProgressSwitch { progressKeys = [new TargetKey()] },
+            disableSwitch = new ProgressSwitch(),
+        };
+        var stage = new ProgressSaveDatas { progressSaveDatas = [new ProgressData("")], items = [item], mapInfos = [new MapInfo("")] };
+        var text = JsonSerializer.Serialize(new GameData { S_collectionItemList = [0], S_MapHistory = [""], S_progressSaveDatas = [stage] }, Options);
+        JsonSerializer.Deserialize<GameData>(text, Options);
+        SaveFileDamage.Find(text);
+    }
 
     private static void WriteAbsentAsEmpty(JsonTypeInfo info)
     {
@@ -58,3 +73,8 @@ internal static class SaveFileJson
         return null;
     }
 }
+
+/// <summary>The game record's JSON metadata, generated at build time; <see cref="SaveFileJson.Options"/> adds the rest of the form.</summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(GameData))]
+internal sealed partial class SaveFileJsonContext : JsonSerializerContext;

@@ -100,7 +100,12 @@ public class TextFileTests
         using var dir = new TempContent();
         var path = dir.Write("gamedata.json", "the save");
         var leftovers = new[] { $".gamedata.json.{Guid.NewGuid():N}.tmp", $".gamedata.json.{Guid.NewGuid():N}.tmp" };
-        var others = new[] { ".gamedata.json.notes.tmp", ".other.json." + Guid.NewGuid().ToString("N") + ".tmp", "gamedata.json.unreadable-20260101120000" };
+        var others = new[]
+        {
+            ".gamedata.json.notes.tmp", ".other.json." + Guid.NewGuid().ToString("N") + ".tmp", "gamedata.json.unreadable-20260101120000",
+            ".gamedata.json." + Guid.NewGuid().ToString("N").ToUpperInvariant() + ".tmp",
+            ".gamedata.json." + new string('a', 31) + ".tmp", ".gamedata.json." + new string('a', 33) + ".tmp",
+        };
         foreach (var name in leftovers.Concat(others))
         {
             dir.Write(name, "x");
