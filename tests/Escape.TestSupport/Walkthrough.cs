@@ -237,12 +237,18 @@ public sealed class Walkthrough
         {
             return $"{target.Path} is hidden";
         }
-        var hit = World.Input.ObjectAt(World.Input.ScreenPointOf(target));
+        var at = World.Input.ScreenPointOf(target);
+        var screen = World.Input.ScreenSize;
+        if (!(at.X >= 0 && at.Y >= 0 && at.X < screen.X && at.Y < screen.Y))
+        {
+            return $"{target.Path} is off the screen, at {Point(at)} on a screen of {screen.X:0} x {screen.Y:0}";
+        }
+        var hit = World.Input.ObjectAt(at);
         if (hit is null)
         {
-            return $"nothing takes a tap at {target.Path}";
+            return $"nothing takes a tap at {target.Path}, at {Point(at)}";
         }
-        return hit == target || IsBelow(hit, target) ? null : $"{hit.Path} would get the tap meant for {target.Path}";
+        return hit == target || IsBelow(hit, target) ? null : $"{hit.Path} would get the tap meant for {target.Path}, at {Point(at)}";
     }
 
     /// <summary>
@@ -269,6 +275,9 @@ public sealed class Walkthrough
         World.Input.TapAt(at);
         game.Step(2);
     }
+
+    private static string Point(System.Numerics.Vector2 at) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({at.X:0}, {at.Y:0})");
 
     private static bool IsBelow(GameObject o, GameObject ancestor)
     {

@@ -15,6 +15,7 @@ public sealed class WalkthroughRunnerTests
           { "name": "Camera", "transform": { "position": [0, 0, -10] }, "components": [ { "type": "Camera" } ] },
           { "name": "Free", "transform": { "position": [3, 0, 0] }, "components": [ { "type": "BoxCollider2D", "size": [2, 2] } ] },
           { "name": "Covered", "transform": { "position": [-3, 0, 0] }, "components": [ { "type": "BoxCollider2D", "size": [2, 2] } ] },
+          { "name": "Far", "transform": { "position": [100, 0, 0] }, "components": [ { "type": "BoxCollider2D", "size": [2, 2] } ] },
           { "name": "Hidden", "active": false, "components": [ { "type": "BoxCollider2D", "size": [2, 2] } ] },
           { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
             { "name": "Cover", "components": [
@@ -24,12 +25,13 @@ public sealed class WalkthroughRunnerTests
         """;
 
     [Theory]
-    [InlineData("""[ { "do": "tap", "path": "Free" }, { "do": "tap", "path": "Covered" } ]""", "action 1", "Canvas/Cover would get the tap meant for Covered")]
+    [InlineData("""[ { "do": "tap", "path": "Free" }, { "do": "tap", "path": "Covered" } ]""", "action 1", "Canvas/Cover would get the tap meant for Covered, at (240, 960)")]
+    [InlineData("""[ { "do": "tap", "path": "Far" } ]""", "action 0", "Far is off the screen, at (10540, 960) on a screen of 1080 x 1920")]
     [InlineData("""[ { "do": "tap", "path": "Hidden" } ]""", "action 0", "Hidden is hidden")]
     [InlineData("""[ { "do": "tap", "path": "Nowhere" } ]""", "action 0", "there is no object Nowhere")]
     [InlineData("""[ { "do": "waitTerm", "term": "Never", "seconds": 0.1 } ]""", "action 0", "the term \"Never\" never came on screen within 0.1 s (scene Fixture)")]
     [InlineData("""[ { "do": "waitFree", "path": "Free", "seconds": 0.1 }, { "do": "waitFree", "path": "Covered", "seconds": 0.1 } ]""", "action 1",
-        "Covered never came free to tap within 0.1 s (scene Fixture): Canvas/Cover would get the tap meant for Covered")]
+        "Covered never came free to tap within 0.1 s (scene Fixture): Canvas/Cover would get the tap meant for Covered, at (240, 960)")]
     [InlineData("""[ { "do": "expectMap", "map": "Room" } ]""", "action 0", "the stage has no map manager")]
     [InlineData("""[ { "do": "next" } ]""", "action 0", "no message window shows")]
     [InlineData("""[ { "do": "selectItem", "item": "Rope" } ]""", "action 0", "no inventory slot shows the item \"Rope\"")]
