@@ -80,6 +80,9 @@ public sealed class Walkthrough
         JsonSerializer.Deserialize<List<WalkthroughAction>>(json, Options)
         ?? throw new InvalidDataException(source + " holds no list of actions");
 
+    /// <summary>Called with the action's index after each action has been carried out; a failure in it names the action.</summary>
+    public Action<int>? AfterEachAction { get; init; }
+
     /// <summary>Plays every action in order.</summary>
     public void Play(IReadOnlyList<WalkthroughAction> actions)
     {
@@ -88,6 +91,7 @@ public sealed class Walkthrough
             try
             {
                 Do(actions[i]);
+                AfterEachAction?.Invoke(i);
             }
             catch (Exception error) when (error is not WalkthroughFailure)
             {

@@ -5,7 +5,9 @@ namespace Escape.Game;
 /// <summary>
 /// Content check of the scripted events of a scene: a step must have the kind object its type picks (at run time
 /// it would be skipped), a puzzle trigger needs its puzzle, and events must not replay one another in a ring
-/// through their run-another-event steps, since such a replay would never end.
+/// through their run-another-event steps, since such a replay would never end. A choice's yes event that waits on
+/// the player before it gives an item is warned of: the choice marks its key done first, so a quit during the
+/// wait would lose the item for good.
 /// </summary>
 public static class EventContentCheck
 {
@@ -25,6 +27,7 @@ public static class EventContentCheck
             }
         }
         CheckReplayRings(creators);
+        CheckYesEventsGiveFirst(creators);
     }
 
     private static void CheckSteps(EventActionCreator creator, ContentCheckContext at)
@@ -53,6 +56,50 @@ public static class EventContentCheck
             {
                 at.Error($"{Steps}[{i}].{nameof(EventAction.eventActionType)}",
                     $"the step is a {step.eventActionType} step without its kind object; it would be skipped");
+            }
+        }
+    }
+
+    private static void CheckYesEventsGiveFirst(List<(EventActionCreator Creator, ContentCheckContext At)> creators)
+    {
+        var places = creators.ToDictionary(c => c.Creator, c => c.At);
+        var warned = new HashSet<EventActionCreator>();
+        foreach (var (creator, _) in creators)
+        {
+            foreach (var step in creator.eventActionConfig?.actionList ?? [])
+            {
+                if (step is not { eventActionType: EventActionType.message, messageEventAction.messages: { } messages })
+                {
+                    continue;
+                }
+                foreach (var message in messages)
+                {
+                    if (message is { presentChoose: true, yesAction: { } yes } && places.TryGetValue(yes, out var at) && warned.Add(yes))
+                    {
+                        WarnOfWaitBeforeGift(yes, at);
+                    }
+                }
+            }
+        }
+    }
+
+    private static void WarnOfWaitBeforeGift(EventActionCreator yes, ContentCheckContext at)
+    {
+        var steps = yes.eventActionConfig?.actionList ?? [];
+        var wait = -1;
+        for (var i = 0; i < steps.Count; i++)
+        {
+            var kind = steps[i]?.eventActionType;
+            if (wait < 0 && kind is EventActionType.message or EventActionType.waitTime)
+            {
+                wait = i;
+            }
+            else if (wait >= 0 && kind is EventActionType.itemGet or EventActionType.CollectionItemGet)
+            {
+                at.Warning($"{Steps}[{wait}]",
+                    $"this choice's yes event waits on the player ({steps[wait]!.eventActionType}) before it gives an item (step {i}, {kind}); "
+                    + "the choice marks the key done first, so a quit during the wait loses the item: give it first");
+                return;
             }
         }
     }

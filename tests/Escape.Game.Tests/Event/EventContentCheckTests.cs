@@ -86,4 +86,38 @@ public sealed class EventContentCheckTests : IDisposable
         Assert.Equal(new[] { "warning Door#EventActionCreator eventActionConfig.progressKey.saveKey" },
             problems.Where(p => p.Contains("key table")).Select(p => p[..p.IndexOf(':')]));
     }
+
+    [Theory]
+    [InlineData("message", "CollectionItemGet", true)]
+    [InlineData("waitTime", "itemGet", true)]
+    [InlineData("CollectionItemGet", "message", false)]
+    [InlineData("PlaySE", "CollectionItemGet", false)]
+    public void A_choices_yes_event_that_waits_on_the_player_before_it_gives_is_warned_of(string first, string second, bool warned)
+    {
+        var step = (string kind) => kind switch
+        {
+            "message" => """{ "eventActionType": "message", "messageEventAction": { "messages": [ { "messageTerms": [ { "term": "Coin" } ] } ] } }""",
+            "waitTime" => """{ "eventActionType": "waitTime", "waitTime": { "waitTime": 1 } }""",
+            "itemGet" => """{ "eventActionType": "itemGet", "itemGetEventAction": { "itemType": "Key" } }""",
+            "CollectionItemGet" => """{ "eventActionType": "CollectionItemGet", "collectionItemGetEvent": { "collectionItemType": "Coin" } }""",
+            _ => $$"""{ "eventActionType": "{{kind}}" }""",
+        };
+        var choice = """
+            { "eventActionType": "message", "messageEventAction": { "messages": [
+              { "messageTerms": [ { "term": "Take" } ], "presentChoose": true, "yesAction": "@Piggy/Coin#EventActionCreator" } ] } }
+            """;
+        var problems = Check($$"""
+            { "name": "Piggy", "components": [ {{Creator("open_window", choice)}} ], "children": [
+              { "name": "Coin", "components": [ {{Creator("collection_coin", step(first) + ", " + step(second))}} ] } ] }
+            """);
+
+        var warning = problems.Where(p => p.Contains("yes event")).ToList();
+        if (!warned)
+        {
+            Assert.Empty(warning);
+            return;
+        }
+        Assert.Equal(new[] { $"warning Piggy/Coin#EventActionCreator eventActionConfig.actionList[0]: this choice's yes event waits on the player ({first}) "
+            + $"before it gives an item (step 1, {second}); the choice marks the key done first, so a quit during the wait loses the item: give it first" }, warning);
+    }
 }
