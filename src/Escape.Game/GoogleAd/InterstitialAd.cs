@@ -84,13 +84,13 @@ public abstract class InterstitialAd : Component
     {
         if (slot.Ad is null)
         {
-            World.Scenes.LoadScene(sceneName);
+            SceneOpening.Load(World, sceneName);
             return;
         }
         if (!slot.CanShow || GoogleAdManager.AdsOff)
         {
             Log.Info("移動");
-            World.Scenes.LoadScene(sceneName);
+            SceneOpening.Load(World, sceneName);
             return;
         }
         IsPlayAd = true;
@@ -140,7 +140,7 @@ public abstract class InterstitialAd : Component
         {
             var scene = LoadSceaneName;
             LoadSceaneName = null;
-            World.Scenes.LoadScene(scene);
+            SceneOpening.Load(World, scene);
         }
     }
 }

@@ -57,7 +57,7 @@ public sealed class StageMoveButton : Component, ICheckedContent
         LoadingScr.I?.PresentLoadingScr();
         StageContext.currentStageType = stageType;
         ProgressSaveManger.GetProgressDatas(StageName)?.ResetData();
-        World.Scenes.LoadScene(sceneName);
+        SceneOpening.Load(World, sceneName);
     }
 
     public void OnClickLoadGameButton() => EnterStage();
@@ -70,7 +70,7 @@ public sealed class StageMoveButton : Component, ICheckedContent
     {
         LoadingScr.I?.PresentLoadingScr();
         StageContext.currentStageType = stageType;
-        World.Scenes.LoadScene(sceneName);
+        SceneOpening.Load(World, sceneName);
     }
 
     public void CheckContent(ContentCheckContext context)

@@ -114,7 +114,7 @@ public sealed class TitleDirector : Component, ICheckedContent
         await World.Tasks.NextFrame();
         if (this.IsAlive())
         {
-            World.Scenes.LoadScene(StageScene);
+            SceneOpening.Load(World, StageScene);
         }
     }
 
