@@ -11,5 +11,9 @@ public static class GameContentChecks
         EventContentCheck.Register(checks);
         ChangeEpisodeContentCheck.Register(checks);
         HintTermCheck.Register(checks);
+        ItemKeyCheck.Register(checks);
+        MessageTermCheck.Register(checks);
+        StepRangeCheck.Register(checks);
+        MapCellCheck.Register(checks);
     }
 }

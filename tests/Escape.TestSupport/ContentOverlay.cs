@@ -2,7 +2,7 @@ namespace Escape.Testing;
 
 /// <summary>
 /// A content folder that is another one (the shipped content, usually) seen through links, in which a test
-/// replaces single files: the folders named as open are real folders whose files are linked one by one, so that
+/// replaces single files: the folders named as open are real folders whose files (and folders) are linked one by one, so that
 /// <see cref="Write"/> can put a file of the test's own in place of one of them. Disposing removes only the overlay.
 /// </summary>
 public sealed class ContentOverlay : IDisposable
@@ -27,6 +27,10 @@ public sealed class ContentOverlay : IDisposable
             foreach (var file in Directory.GetFiles(folder))
             {
                 File.CreateSymbolicLink(Path.Combine(target, Path.GetFileName(file)), file);
+            }
+            foreach (var inner in Directory.GetDirectories(folder))
+            {
+                Directory.CreateSymbolicLink(Path.Combine(target, Path.GetFileName(inner)), inner);
             }
         }
     }

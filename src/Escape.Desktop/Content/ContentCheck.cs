@@ -10,7 +10,7 @@ namespace Escape.Desktop.Content;
 /// <summary>
 /// The --check-content run: the term tables, the settings assets, every scene, and every stage or prefab file no
 /// other file includes, each read with every problem collected (an asset stops at its first); then the game's own
-/// checks. Each problem is printed as an error or a
+/// checks, and every picture file decoded. Each problem is printed as an error or a
 /// warning with its file, object and field. The run fails when there is an error; warnings alone pass.
 /// </summary>
 internal static class ContentCheck
@@ -58,12 +58,13 @@ internal static class ContentCheck
             }
         }
         checks.RunGameChecks(report, facts);
+        var pictures = PictureCheck.Run(contentRoot, report);
 
         foreach (var problem in report.Problems)
         {
             output.WriteLine(problem.ToString());
         }
-        var summary = $"{scenes.Count} scene(s), {stages.Count} stage file(s), {prefabs.Count} prefab file(s), {assets.Count} settings asset(s), {tables.Count} term table(s)";
+        var summary = $"{scenes.Count} scene(s), {stages.Count} stage file(s), {prefabs.Count} prefab file(s), {assets.Count} settings asset(s), {tables.Count} term table(s), {pictures} picture(s)";
         if (report.Problems.Count == 0)
         {
             output.WriteLine($"content check: {summary}: no problems");

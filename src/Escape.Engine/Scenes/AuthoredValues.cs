@@ -1,4 +1,5 @@
 using System.Collections;
+using Escape.Engine.Assets;
 using Escape.Engine.Objects;
 
 namespace Escape.Engine.Scenes;
@@ -10,24 +11,31 @@ namespace Escape.Engine.Scenes;
 /// </summary>
 public static class AuthoredValues
 {
-    public static IEnumerable<(string Field, T Value)> Find<T>(object instance) where T : class
+    public static IEnumerable<(string Field, T Value)> Find<T>(object instance) where T : class => Find<T>(instance, intoAssets: true);
+
+    /// <summary>As <see cref="Find{T}(object)"/>, without what the settings assets it names hold (checked as assets of their own).</summary>
+    public static IEnumerable<(string Field, T Value)> FindOwn<T>(object instance) where T : class => Find<T>(instance, intoAssets: false);
+
+    private static List<(string, T)> Find<T>(object instance, bool intoAssets) where T : class
     {
         var found = new List<(string, T)>();
-        Walk(instance, "", found, new HashSet<object>(ReferenceEqualityComparer.Instance));
+        var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
+        Walk(instance, "", found, seen, intoAssets);
         return found;
     }
 
-    private static void Walk<T>(object instance, string path, List<(string, T)> found, HashSet<object> seen) where T : class
+    private static void Walk<T>(object instance, string path, List<(string, T)> found, HashSet<object> seen, bool intoAssets) where T : class
     {
         foreach (var field in FieldBinder.AuthoredFields(instance.GetType()))
         {
-            Visit(field.GetValue(instance), path.Length == 0 ? field.Name : $"{path}.{field.Name}", found, seen);
+            Visit(field.GetValue(instance), path.Length == 0 ? field.Name : $"{path}.{field.Name}", found, seen, intoAssets);
         }
     }
 
-    private static void Visit<T>(object? value, string path, List<(string, T)> found, HashSet<object> seen) where T : class
+    private static void Visit<T>(object? value, string path, List<(string, T)> found, HashSet<object> seen, bool intoAssets) where T : class
     {
-        if (value is null || value is string || value is GameObject || value is Component || value.GetType().IsPrimitive || value.GetType().IsEnum)
+        if (value is null || value is string || value is GameObject || value is Component || value.GetType().IsPrimitive || value.GetType().IsEnum
+            || (!intoAssets && value is SettingsAsset))
         {
             return;
         }
@@ -44,13 +52,13 @@ public static class AuthoredValues
             case IDictionary dictionary:
                 foreach (DictionaryEntry entry in dictionary)
                 {
-                    Visit(entry.Value, $"{path}.{entry.Key}", found, seen);
+                    Visit(entry.Value, $"{path}.{entry.Key}", found, seen, intoAssets);
                 }
                 return;
             case IList list:
                 for (var i = 0; i < list.Count; i++)
                 {
-                    Visit(list[i], $"{path}[{i}]", found, seen);
+                    Visit(list[i], $"{path}[{i}]", found, seen, intoAssets);
                 }
                 return;
             case CallList:
@@ -60,6 +68,6 @@ public static class AuthoredValues
         {
             return;
         }
-        Walk(value, path, found, seen);
+        Walk(value, path, found, seen, intoAssets);
     }
 }

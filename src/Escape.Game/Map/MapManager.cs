@@ -69,10 +69,15 @@ public sealed class MapManager : Component, ICheckedContent
     /// <summary>The lens size at stage start-up; every zoom size is a multiple of it.</summary>
     public float orthoSize { get; private set; }
 
-    public float MoveAmountX => 10.8f;
+    /// <summary>The width of a map's cell in world units: a column step moves the view this far.</summary>
+    public const float CellWidth = 10.8f;
 
     /// <summary>19.47, not 19.2: a row step moves the view slightly more than the design screen's height.</summary>
-    public float MoveAmountY => 19.47f;
+    public const float CellHeight = 19.47f;
+
+    public float MoveAmountX => CellWidth;
+
+    public float MoveAmountY => CellHeight;
 
     /// <summary>The game record's current map name, one for the whole record (not one per stage).</summary>
     public string? currentMapName

@@ -43,7 +43,7 @@ public sealed class ContentCheckTests : IDisposable
 
         Assert.Equal(0, Run());
         Assert.Equal(
-            "content check: 1 scene(s), 1 stage file(s), 2 prefab file(s), 1 settings asset(s), 1 term table(s): no problems",
+            "content check: 1 scene(s), 1 stage file(s), 2 prefab file(s), 1 settings asset(s), 1 term table(s), 0 picture(s): no problems",
             Lines()[^1]);
     }
 
@@ -118,7 +118,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             Assert.True(lines[i].StartsWith(expected[i], StringComparison.Ordinal), output.ToString());
         }
-        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s): 20 error(s), 4 warning(s)", lines[^1]);
+        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 20 error(s), 4 warning(s)", lines[^1]);
     }
 
     [Fact]
