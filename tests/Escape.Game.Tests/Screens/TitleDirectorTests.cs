@@ -117,6 +117,24 @@ public class TitleDirectorTests
     }
 
     [Fact]
+    public void A_link_with_no_browser_to_start_tells_the_player_and_the_next_tap_closes_the_notice()
+    {
+        using var title = PastLogo();
+        title.Browser.Starts = false;
+
+        title.Tap("Canvas/Links/HomePage");
+
+        Assert.Single(title.Browser.Opened);
+        Assert.True(CautionScr.I!.IsNoticeShown);
+        Assert.Equal(WebLink.NoBrowserTerm, CautionScr.I.caustionLocalize!.term);
+        Assert.False(title.Object("Canvas/Caution/Box/Yes").activeSelf);
+        Assert.Equal("Title", title.Scene);
+
+        title.Tap("Canvas/Menu/Continue");
+        Assert.False(CautionScr.I.IsNoticeShown);
+    }
+
+    [Fact]
     public void The_title_keeps_its_consent_screen_switched_off_and_waiting_for_it_ends_at_once()
     {
         using var title = PastLogo();
