@@ -35,7 +35,9 @@ internal sealed class DesktopImageDownloader : IImageDownloader, IDisposable
                 {
                     Timeout = timeout,
                 };
+                // What the bytes are is read from the bytes themselves; the header only tells the server what is wanted.
                 client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/png"));
+                client.DefaultRequestHeaders.Accept.Add(new MediaTypeWithQualityHeaderValue("image/jpeg"));
             }
             return client;
         }

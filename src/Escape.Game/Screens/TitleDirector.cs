@@ -9,7 +9,7 @@ namespace Escape.Game;
 /// Brings up the title: at creation it switches the consent screen off and wires the buttons; on its first frame
 /// it plays the studio logo (once per run), then starts the consent flow and the title music. New game (asking
 /// first when a game has been played) and continue both end in the stage scene, which shows the record's
-/// current stage; the two link buttons open their addresses in the system browser.
+/// current stage; the two link buttons open their addresses in the system browser, or say that none could be started.
 /// </summary>
 public sealed class TitleDirector : Component, ICheckedContent
 {
@@ -32,11 +32,8 @@ public sealed class TitleDirector : Component, ICheckedContent
     /// <summary>A screen with a panel group that the title keeps switched off.</summary>
     public GameObject? AttScr;
 
-    /// <summary>The studio's home page, opened by <see cref="anotherGameBtn"/>.</summary>
-    public string anotherGameUrl = "";
-
-    /// <summary>The studio's social page, opened by <see cref="socialPageBtn"/>.</summary>
-    public string socialPageUrl = "";
+    /// <summary>The game's addresses: <see cref="anotherGameBtn"/> opens the studio's home page, <see cref="socialPageBtn"/> its social page.</summary>
+    public LinkSettings? links;
 
     /// <summary>Seconds the logo overlay stays blank before the logo fades in.</summary>
     public int logoStartWait = 1;
@@ -104,9 +101,9 @@ public sealed class TitleDirector : Component, ICheckedContent
         LoadStageScean().Forget();
     }
 
-    public void OnClickAnotherGameBtn() => PlatformServices.Browser.Open(anotherGameUrl);
+    public void OnClickAnotherGameBtn() => WebLink.Open(links?.anotherGameUrl);
 
-    public void OnClickSocialPageBtn() => PlatformServices.Browser.Open(socialPageUrl);
+    public void OnClickSocialPageBtn() => WebLink.Open(links?.socialPageUrl);
 
     /// <summary>One frame later, the stage scene at once; nothing if the title has gone meanwhile.</summary>
     public async Task LoadStageScean()
@@ -140,11 +137,11 @@ public sealed class TitleDirector : Component, ICheckedContent
     {
         if (anotherGameBtn is not null)
         {
-            RequireAddress(context, nameof(anotherGameUrl), anotherGameUrl);
+            RequireAddress(context, nameof(LinkSettings.anotherGameUrl), links?.anotherGameUrl);
         }
         if (socialPageBtn is not null)
         {
-            RequireAddress(context, nameof(socialPageUrl), socialPageUrl);
+            RequireAddress(context, nameof(LinkSettings.socialPageUrl), links?.socialPageUrl);
         }
         if (logoStartWait < 0)
         {
@@ -161,5 +158,5 @@ public sealed class TitleDirector : Component, ICheckedContent
     }
 
     private static void RequireAddress(ContentCheckContext context, string field, string? address) =>
-        BrowserAddress.RequireOpenable(context, field, address);
+        BrowserAddress.RequireOpenable(context, $"{nameof(links)}.{field}", address);
 }

@@ -7,6 +7,7 @@ namespace Escape.Game;
 /// <summary>
 /// A button that opens a web address in the system browser: at creation it adds <see cref="OpenAddress"/> to the
 /// click handlers of the button on its own object; the content check refuses an address the browser would not open.
+/// When no browser can be started the player is told.
 /// </summary>
 public abstract class AddressButton : Component, ICheckedContent
 {
@@ -17,7 +18,7 @@ public abstract class AddressButton : Component, ICheckedContent
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(OpenAddress);
 
-    protected void OpenAddress() => PlatformServices.Browser.Open(Address);
+    protected void OpenAddress() => WebLink.Open(Address);
 
     public void CheckContent(ContentCheckContext context) => BrowserAddress.RequireOpenable(context, AddressField, Address);
 }

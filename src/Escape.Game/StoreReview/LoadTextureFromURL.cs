@@ -18,10 +18,21 @@ public sealed class LoadTextureFromURL : Component
     /// <summary>The largest width or height accepted for a downloaded picture, in pixels.</summary>
     public const int MaxPictureSide = 4096;
 
-    /// <summary>The image's address; empty downloads nothing.</summary>
+    /// <summary>The image's address, taken from <see cref="links"/> at creation when not set; empty downloads nothing.</summary>
     public string imageUrl = "";
 
+    /// <summary>The game's addresses; the promotional image's is among them.</summary>
+    public LinkSettings? links;
+
     public RawImage? targetRawImage;
+
+    protected override void Awake()
+    {
+        if (string.IsNullOrEmpty(imageUrl) && links is not null)
+        {
+            imageUrl = links.imageUrl;
+        }
+    }
 
     protected override void Start()
     {
@@ -57,15 +68,15 @@ public sealed class LoadTextureFromURL : Component
     }
 
     /// <summary>
-    /// The picture in the downloaded bytes: a PNG file within <see cref="MaxPictureSide"/> on each side, made a
-    /// picture by the engine (decoded by the host, within its limits). None, with the reason, for anything else.
+    /// The picture in the downloaded bytes: a PNG or JPEG file, told apart by its bytes whatever the server called
+    /// it, within <see cref="MaxPictureSide"/> on each side, made a picture by the engine (decoded by the host,
+    /// within its limits). None, with the reason, for anything else.
     /// </summary>
     private Sprite? MakeTexture(byte[] bytes, string source, out string problem)
     {
         try
         {
-            using var stream = new MemoryStream(bytes, writable: false);
-            var (width, height) = PictureSize.ReadPng(stream);
+            var (_, width, height) = PictureSize.ReadEncoded(bytes);
             if (width > MaxPictureSide || height > MaxPictureSide)
             {
                 problem = $"the picture is {width} x {height} pixels, larger than {MaxPictureSide} x {MaxPictureSide}";

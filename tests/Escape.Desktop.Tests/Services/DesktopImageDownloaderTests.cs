@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Escape.Desktop.Services;
+using Escape.Engine.Assets;
 using Escape.Engine.Logging;
 using Escape.Engine.UI;
 using Escape.Game;
@@ -23,6 +24,14 @@ public sealed class DesktopImageDownloaderTests : IDisposable
             case "/promo.png":
                 body = PngFile.Of(512, 256);
                 response.ContentType = "image/png";
+                break;
+            case "/photo.png":
+                // A JPEG under a PNG's name and no picture type: the bytes decide.
+                body = PictureBytes.JpegHead(640, 480);
+                response.ContentType = "application/octet-stream";
+                break;
+            case "/accept":
+                body = Encoding.UTF8.GetBytes(request.Headers["Accept"] ?? "");
                 break;
             case "/page.html":
                 body = Encoding.UTF8.GetBytes("<html><body>Nothing to see here.</body></html>");
@@ -59,6 +68,24 @@ public sealed class DesktopImageDownloaderTests : IDisposable
 
         Assert.Equal(ImageDownloadResult.Success, download.Result);
         Assert.Equal(PngFile.Of(512, 256), download.Bytes);
+    }
+
+    [Fact]
+    public async Task A_jpeg_downloads_whole_whatever_its_name_and_type_say()
+    {
+        var download = await downloader.Download(server.Url("photo.png"), CancellationToken.None);
+
+        Assert.Equal(ImageDownloadResult.Success, download.Result);
+        Assert.Equal(("jpeg", 640, 480), PictureSize.ReadEncoded(download.Bytes));
+    }
+
+    [Fact]
+    public async Task A_download_asks_for_a_png_or_a_jpeg()
+    {
+        var download = await downloader.Download(server.Url("accept"), CancellationToken.None);
+
+        var accepted = Encoding.UTF8.GetString(download.Bytes).Split(',', StringSplitOptions.TrimEntries);
+        Assert.Equal(["image/png", "image/jpeg"], accepted);
     }
 
     [Theory]
@@ -102,7 +129,7 @@ public sealed class DesktopImageDownloaderTests : IDisposable
     [Theory]
     [InlineData("promo.png", null)]
     [InlineData("nothing.png", "Failed to download image: HTTP/1.1 404 Not Found")]
-    [InlineData("page.html", "Failed to download image: the file is not a PNG picture")]
+    [InlineData("page.html", "Failed to download image: the bytes are neither a PNG nor a JPEG picture")]
     [InlineData("huge.png", "Failed to download image: the image is larger than 65536 bytes")]
     public void The_promotional_image_shows_a_downloaded_picture_and_logs_every_failure(string path, string? logged)
     {

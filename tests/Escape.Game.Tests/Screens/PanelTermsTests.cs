@@ -11,6 +11,7 @@ public class PanelTermsTests
     [InlineData("failReward")]
     [InlineData("EscapeSuccess")]
     [InlineData("EscapeFail")]
+    [InlineData(WebLink.NoBrowserTerm)]
     public void The_shipped_tables_translate_every_panel_term_into_every_language(string term)
     {
         var localization = new LocalizationManager(GameWorld.ShippedContent());

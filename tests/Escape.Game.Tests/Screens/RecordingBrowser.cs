@@ -5,9 +5,12 @@ internal sealed class RecordingBrowser : ISystemBrowser
 {
     public List<string> Opened { get; } = new();
 
+    /// <summary>Whether a browser could be started; false plays a machine without one.</summary>
+    public bool Starts { get; set; } = true;
+
     public bool Open(string address)
     {
         Opened.Add(address);
-        return true;
+        return Starts;
     }
 }

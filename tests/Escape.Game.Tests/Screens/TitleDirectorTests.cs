@@ -99,13 +99,13 @@ public class TitleDirectorTests
     }
 
     [Theory]
-    [InlineData("Canvas/Links/HomePage", nameof(TitleDirector.anotherGameUrl))]
-    [InlineData("Canvas/Links/SocialPage", nameof(TitleDirector.socialPageUrl))]
-    public void Each_link_button_opens_its_authored_address_in_the_browser_and_nothing_else(string button, string field)
+    [InlineData("Canvas/Links/HomePage", nameof(LinkSettings.anotherGameUrl))]
+    [InlineData("Canvas/Links/SocialPage", nameof(LinkSettings.socialPageUrl))]
+    public void Each_link_button_opens_its_configured_address_in_the_browser_and_nothing_else(string button, string field)
     {
         using var title = PastLogo();
         var director = title.Object("TitleDirector").GetComponent<TitleDirector>()!;
-        var address = (string)typeof(TitleDirector).GetField(field)!.GetValue(director)!;
+        var address = (string)typeof(LinkSettings).GetField(field)!.GetValue(director.links)!;
 
         title.Tap(button);
         title.Game.Step(3);
@@ -114,6 +114,24 @@ public class TitleDirectorTests
         Assert.NotNull(BrowserAddress.Openable(address));
         Assert.Equal("Title", title.Scene);
         Assert.True(TitleScreen.IsHidden(title.Group("Canvas/Loading")));
+    }
+
+    [Fact]
+    public void A_link_with_no_browser_to_start_tells_the_player_and_the_next_tap_closes_the_notice()
+    {
+        using var title = PastLogo();
+        title.Browser.Starts = false;
+
+        title.Tap("Canvas/Links/HomePage");
+
+        Assert.Single(title.Browser.Opened);
+        Assert.True(CautionScr.I!.IsNoticeShown);
+        Assert.Equal(WebLink.NoBrowserTerm, CautionScr.I.caustionLocalize!.term);
+        Assert.False(title.Object("Canvas/Caution/Box/Yes").activeSelf);
+        Assert.Equal("Title", title.Scene);
+
+        title.Tap("Canvas/Menu/Continue");
+        Assert.False(CautionScr.I.IsNoticeShown);
     }
 
     [Fact]
@@ -126,23 +144,25 @@ public class TitleDirectorTests
         Assert.True(director.WaitForEndAttAsync().IsCompleted);
     }
 
+    // An address that is set is refused by the settings asset itself; one left empty by the button that needs it.
     [Theory]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("javascript:alert(1)")]
-    [InlineData("example.com")]
-    [InlineData("")]
-    public void A_link_address_that_is_not_absolute_http_or_https_refuses_the_title(string address)
+    [InlineData("file:///etc/passwd", "settings/LinkSettings.asset.json", null, "socialPageUrl")]
+    [InlineData("javascript:alert(1)", "settings/LinkSettings.asset.json", null, "socialPageUrl")]
+    [InlineData("example.com", "settings/LinkSettings.asset.json", null, "socialPageUrl")]
+    [InlineData("", "scenes/Title.scene.json", "TitleDirector#TitleDirector", "links.socialPageUrl")]
+    public void A_link_address_that_is_not_absolute_http_or_https_refuses_the_title(string address, string file, string? objectPath, string field)
     {
         using var game = new GameWorld(GameWorld.ShippedContent());
-        var text = File.ReadAllText(game.World.Scenes.ScenePath("Title")).Replace("\"https://example.org/\"", JsonSerializer.Serialize(address));
+        var links = Path.Combine(game.ContentRoot, "settings", "LinkSettings.asset.json");
+        var text = File.ReadAllText(links).Replace("\"https://example.org/\"", JsonSerializer.Serialize(address));
         using var content = new TempContent();
         CopyContent(GameWorld.ShippedContent(), content.Root);
-        content.Scene("Title", text);
+        File.WriteAllText(Path.Combine(content.Root, "settings", "LinkSettings.asset.json"), text);
         using var other = new GameWorld(content.Root);
 
         var error = Assert.Throws<ContentException>(() => other.World.Run(() => other.World.Scenes.LoadScene("Title")));
 
-        Assert.Equal(("TitleDirector#TitleDirector", "socialPageUrl"), (error.ObjectPath, error.Field));
+        Assert.Equal((file, objectPath, field), (error.File, error.ObjectPath, error.Field));
     }
 
     [Fact]

@@ -16,7 +16,7 @@ public sealed class LinkTests : IDisposable
     public void A_click_on_a_link_button_or_the_developer_page_button_opens_its_address()
     {
         var link = Button<LinkButton>("Link", l => l.link = "https://example.com/news");
-        var page = Button<OpenDeveloperPage>("Developer", p => p.developerPageUrl = "https://store.example.com/developer?id=7");
+        var page = Button<OpenDeveloperPage>("Developer", p => p.links = new LinkSettings { developerPageUrl = "https://store.example.com/developer?id=7" });
 
         game.World.Run(link.GetComponent<Button>()!.onClick.Invoke);
         game.World.Run(page.GetComponent<Button>()!.onClick.Invoke);
@@ -34,7 +34,7 @@ public sealed class LinkTests : IDisposable
     public void The_content_check_refuses_links_that_are_not_absolute_web_addresses(string address, bool refused)
     {
         var link = new LinkButton { link = address };
-        var page = new OpenDeveloperPage { developerPageUrl = address };
+        var page = new OpenDeveloperPage { links = new LinkSettings { developerPageUrl = address } };
 
         var problems = ContentCheckContext.Collect(link, "scenes/Title.scene.json", "Canvas/Link")
             .Concat(ContentCheckContext.Collect(page, "scenes/Title.scene.json", "Canvas/Developer"));

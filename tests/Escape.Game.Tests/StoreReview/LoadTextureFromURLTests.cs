@@ -24,10 +24,13 @@ public sealed class LoadTextureFromURLTests : IDisposable
         image.rectTransform.sizeDelta = new Vector2(100, 100);
     }
 
-    [Fact]
-    public void A_downloaded_picture_is_shown_at_its_own_pixel_size()
+    // The kind is told by the bytes: the address ends in .png for both.
+    [Theory]
+    [InlineData("png")]
+    [InlineData("jpeg")]
+    public void A_downloaded_picture_is_shown_at_its_own_pixel_size(string kind)
     {
-        downloader.Answer = new ImageDownload(ImageDownloadResult.Success, "", PngFile.Of(512, 256));
+        downloader.Answer = new ImageDownload(ImageDownloadResult.Success, "", kind == "png" ? PngFile.Of(512, 256) : PictureBytes.JpegHead(512, 256));
 
         Start(Address);
 
@@ -41,8 +44,9 @@ public sealed class LoadTextureFromURLTests : IDisposable
     {
         { ImageDownload.Failed(ImageDownloadResult.ProtocolError, "HTTP/1.1 404 Not Found"), "Failed to download image: HTTP/1.1 404 Not Found" },
         { ImageDownload.Failed(ImageDownloadResult.ConnectionError, "Cannot resolve destination host"), "Failed to download image: Cannot resolve destination host" },
-        { new ImageDownload(ImageDownloadResult.Success, "", Encoding.UTF8.GetBytes("<html><body>Nothing is here.</body></html>")), "Failed to download image: the file is not a PNG picture" },
+        { new ImageDownload(ImageDownloadResult.Success, "", Encoding.UTF8.GetBytes("<html><body>Nothing is here.</body></html>")), "Failed to download image: the bytes are neither a PNG nor a JPEG picture" },
         { new ImageDownload(ImageDownloadResult.Success, "", PngFile.Of(5000, 1)), "Failed to download image: the picture is 5000 x 1 pixels, larger than 4096 x 4096" },
+        { new ImageDownload(ImageDownloadResult.Success, "", PictureBytes.JpegHead(1, 4097)), "Failed to download image: the picture is 1 x 4097 pixels, larger than 4096 x 4096" },
     };
 
     [Theory]
@@ -56,6 +60,18 @@ public sealed class LoadTextureFromURLTests : IDisposable
         Assert.Equal([line], game.Logs.Lines(LogLevel.Error));
         Assert.Same(authored, image.texture);
         Assert.Equal(new Vector2(100, 100), image.rectTransform.sizeDelta);
+    }
+
+    [Theory]
+    [InlineData("", Address)]
+    [InlineData("https://example.com/own.png", "https://example.com/own.png")]
+    public void Without_an_address_of_its_own_the_image_comes_from_the_link_settings(string own, string downloaded)
+    {
+        downloader.Answer = new ImageDownload(ImageDownloadResult.Success, "", PngFile.Of(8, 8));
+
+        Start(own, new LinkSettings { imageUrl = Address });
+
+        Assert.Equal([downloaded], downloader.Urls);
     }
 
     [Fact]
@@ -77,12 +93,13 @@ public sealed class LoadTextureFromURLTests : IDisposable
         Assert.True(downloader.LastCancellation.IsCancellationRequested);
     }
 
-    private LoadTextureFromURL Start(string address)
+    private LoadTextureFromURL Start(string address, LinkSettings? links = null)
     {
         var o = game.World.CreateObject("Loader");
         o.SetActive(false);
         var loader = o.AddComponent<LoadTextureFromURL>();
         loader.imageUrl = address;
+        loader.links = links;
         loader.targetRawImage = image;
         o.SetActive(true);
         game.Step(2);

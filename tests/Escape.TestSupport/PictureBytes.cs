@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Escape.Engine.Tests.Assets;
+namespace Escape.Testing;
 
 /// <summary>The first bytes of picture files, as far as their sizes are read.</summary>
 public static class PictureBytes
