@@ -81,11 +81,13 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
     /// <summary>
     /// The one way to play the event: refused (with the not-done message) when its item or a condition does not
     /// hold; otherwise the steps run in order and the key is marked. A step that fails ends the run, logged, with
-    /// the key as a <c>DoneProgress</c> step before it left it.
+    /// the key as a <c>DoneProgress</c> step before it left it. A run belongs to the scene it starts in: when that
+    /// scene goes, or this creator with it, the run ends where it stands, quietly, with its key left the same way,
+    /// however long the step it was in goes on waiting. A creator that has gone runs nothing.
     /// </summary>
     public async Task EventAction()
     {
-        if (NowEvent)
+        if (NowEvent || !this.IsAlive())
         {
             return;
         }
@@ -110,12 +112,15 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
         isCancelled = false;
         NowEvent = true;
         var index = 0;
+        using var scene = CancellationTokenSource.CreateLinkedTokenSource(destroyCancellationToken, World.Scenes.ActiveSceneCancellation);
+        var cut = scene.Token;
         try
         {
             var director = ProgressDirector.I;
             var steps = config.actionList;
             for (; steps is not null && index < steps.Count; index++)
             {
+                cut.ThrowIfCancellationRequested();
                 if (isCancelled)
                 {
                     Log.Info("EventAction がキャンセルされました");
@@ -128,17 +133,18 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
                 }
                 else if (step?.selectAction is { } kind)
                 {
-                    await kind.Act();
+                    await UntilCut(kind.Act(), cut);
                 }
             }
+            cut.ThrowIfCancellationRequested();
             if (director is not null && !director.IsDoneProgress(config.progressKey))
             {
                 director.DoneProgress(config.progressKey);
             }
         }
-        catch (OperationCanceledException) when (!this.IsAlive() || World.Scenes.ActiveSceneCancellation.IsCancellationRequested)
+        catch (OperationCanceledException) when (cut.IsCancellationRequested)
         {
-            // The stage is going away under the run: nothing failed, and the key stays as it was.
+            // The stage went away under the run: nothing failed, and the key stays as it was.
         }
         catch (Exception error)
         {
@@ -148,6 +154,30 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
         {
             NowEventList.Remove(this);
             NowEvent = false;
+        }
+    }
+
+    /// <summary>
+    /// A step's work, awaited until the run is cut. Steps wait on the clock of whatever they work through (the
+    /// world's, a manager's), and some of that outlives the scene; the run does not follow it. The run resumes from
+    /// the frame loop's queue, never inline, so a step that ends because another part of the scene went (a nested
+    /// event) cannot carry the run on while the rest of the scene is being torn down. What the step still does
+    /// after a cut is its own: a failure of it is logged, not lost, and not taken for a failure of the run.
+    /// </summary>
+    private static async Task UntilCut(Task work, CancellationToken cut)
+    {
+        var resume = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var stop = cut.Register(static r => ((TaskCompletionSource)r!).TrySetCanceled(), resume);
+        _ = work.ContinueWith(static (done, r) => ((TaskCompletionSource)r!).TrySetFromTask(done), resume,
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+        try
+        {
+            await resume.Task;
+        }
+        catch (Exception) when (cut.IsCancellationRequested)
+        {
+            work.Forget();
+            throw new OperationCanceledException(cut);
         }
     }
 
