@@ -12,22 +12,26 @@ namespace Escape.Desktop.Services;
 /// <summary>
 /// A shown stand-in advertisement: a canvas over everything whose backdrop takes every tap, a countdown in real
 /// time and a close button. Interstitials and app-open advertisements can be closed once the countdown ends; a
-/// rewarded one can be closed at any time but earns its reward only when the countdown ends. The overlay is kept
-/// across scene loads so its showing always ends with its close.
+/// rewarded one can be closed at any time but earns its reward only when the countdown ends. While it shows it has
+/// the pointer: no tap on it reaches the game, not even the raw button state the dialogue waits on. The overlay is
+/// kept across scene loads so its showing always ends with its close.
 /// </summary>
 internal sealed class AdOverlay : Component
 {
     public const string ObjectName = "DesktopAdOverlay";
     public const string BannerName = "DesktopAdBanner";
+    public const string BannerBarName = "DesktopBannerBar";
 
     private const int OverlayOrder = 32000;
     private const int BannerOrder = 31000;
+    private const int BannerBarOrder = BannerOrder - 1;
     private const float BannerHeight = 160f;
 
     private static readonly Color Backdrop = new(0.09f, 0.1f, 0.14f);
     private static readonly Color ButtonColor = new(0.92f, 0.92f, 0.95f);
     private static readonly Color ButtonText = new(0.1f, 0.1f, 0.14f);
-    private static readonly Color BannerColor = new(0.2f, 0.24f, 0.34f, 0.95f);
+    private static readonly Color BannerColor = new(0.2f, 0.24f, 0.34f);
+    private static readonly Color BannerBarColor = new(0.12f, 0.13f, 0.17f);
 
     private StandInAd? ad;
     private Action<AdReward>? earned;
@@ -72,6 +76,7 @@ internal sealed class AdOverlay : Component
         overlay.closeButton = button;
         overlay.closeLabel = label;
         click.onClick.AddListener(overlay.Close);
+        world.Input.Capture(root);
         root.SetActive(true);
         overlay.Refresh();
         return overlay;
@@ -82,19 +87,28 @@ internal sealed class AdOverlay : Component
     {
         var root = world.CreateObject(BannerName);
         root.SetActive(false);
-        root.AddComponent<Canvas>().sortingOrder = BannerOrder;
-        var strip = Widget(world, "Strip", root);
-        var rect = strip.GetComponent<RectTransform>()!;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = new Vector2(1f, 0f);
-        rect.offsetMin = Vector2.Zero;
-        rect.offsetMax = new Vector2(0f, BannerHeight);
-        strip.AddComponent<Image>().color = BannerColor;
+        var strip = Strip(world, root, BannerOrder, BannerColor);
         strip.AddComponent<BannerTap>().Clicked = clicked;
         var label = Label(world, strip, "Label", "Advertisement banner", 40f, new Vector2(0.5f, 0.5f), new Vector2(900f, BannerHeight), Color.White);
         label.raycastTarget = false;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// The plain bar under the banner strip, kept across scene loads: it fills the strip while the scene's banner
+    /// holds no banner, so the scene never shows through there (<see cref="BannerBar"/>).
+    /// </summary>
+    public static BannerBar OpenBannerBar(World world)
+    {
+        var root = world.CreateObject(BannerBarName);
+        root.KeepAcrossLoads();
+        root.SetActive(false);
+        var bar = root.AddComponent<BannerBar>();
+        bar.Strip = Strip(world, root, BannerBarOrder, BannerBarColor);
+        bar.Strip.SetActive(false);
+        root.SetActive(true);
+        return bar;
     }
 
     protected override void Update()
@@ -138,6 +152,20 @@ internal sealed class AdOverlay : Component
         {
             closeLabel.text = rewarded && remaining > 0f ? "Close without reward" : "Close";
         }
+    }
+
+    /// <summary>An opaque strip of the banner's height along the bottom, on a canvas of its own on the root.</summary>
+    private static GameObject Strip(World world, GameObject root, int order, Color color)
+    {
+        root.AddComponent<Canvas>().sortingOrder = order;
+        var strip = Widget(world, "Strip", root);
+        var rect = strip.GetComponent<RectTransform>()!;
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.offsetMin = Vector2.Zero;
+        rect.offsetMax = new Vector2(0f, BannerHeight);
+        strip.AddComponent<Image>().color = color;
+        return strip;
     }
 
     private static GameObject Widget(World world, string name, GameObject parent)

@@ -10,8 +10,9 @@ namespace Escape.Desktop.Services;
 /// <summary>
 /// The advertising service on the desktop, with no network: a load answers after a short real-time delay with an
 /// advertisement drawn in the window (<see cref="AdOverlay"/>), shown once, that blocks input while its countdown
-/// runs and earns its reward only when watched to the end; every showing ends with exactly one end event. Every
-/// answer is posted to the frame loop. In development, <see cref="FailureKey"/> steps through the failure modes.
+/// runs and earns its reward only when watched to the end; every showing ends with exactly one end event. A banner
+/// is an opaque strip at the bottom, with a plain bar in its place while none is held. Every answer is posted to
+/// the frame loop. In development, <see cref="FailureKey"/> steps through the failure modes.
 /// </summary>
 internal sealed class DesktopAdvertising : IAdvertisingService
 {
@@ -39,6 +40,7 @@ internal sealed class DesktopAdvertising : IAdvertisingService
             var holder = world.CreateObject(KeysObject);
             holder.KeepAcrossLoads();
             holder.AddComponent<AdFailureKeys>().Service = this;
+            AdOverlay.OpenBannerBar(world);
         }
         world.Post(() => completed?.Invoke("The desktop advertisement stand-in is ready."));
     }

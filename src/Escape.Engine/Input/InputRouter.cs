@@ -16,6 +16,10 @@ namespace Escape.Engine.Input;
 /// (<see cref="PointerState"/>) decides who is told. A widget under a panel group that is not interactable
 /// catches the tap, and nothing is told.
 /// </para>
+/// <para>
+/// A host's overlay (a shown advertisement) can take the pointer (<see cref="Capture"/>): the world then sees no
+/// press at all, its raw button state included, so nothing that waits on the raw button reacts to a tap on it.
+/// </para>
 /// </summary>
 public sealed class InputRouter
 {
@@ -26,6 +30,7 @@ public sealed class InputRouter
     private readonly bool[] keysThisFrame = new bool[KeyCount];
     private readonly List<(Rect Rect, string Label)> immediateButtons = new();
     private readonly Screen screen = new();
+    private readonly PointerCapture capture = new();
     private readonly Raycaster raycaster;
     private readonly PointerState pointer;
     private readonly InputDrivers drivers;
@@ -33,7 +38,7 @@ public sealed class InputRouter
     internal InputRouter(World world)
     {
         this.world = world;
-        raycaster = new Raycaster(world);
+        raycaster = new Raycaster(world, capture);
         pointer = new PointerState(raycaster);
         drivers = new InputDrivers(this, raycaster);
     }
@@ -55,17 +60,32 @@ public sealed class InputRouter
     /// <summary>Where the pointer was last reported.</summary>
     public Vector2 PointerPosition => pointer.Position;
 
-    public bool IsPrimaryHeld => pointer.IsHeld;
+    /// <summary>The raw primary button: held, pressed or released anywhere, whatever the tap strikes; never for a tap an overlay takes.</summary>
+    public bool IsPrimaryHeld => pointer.IsHeld && !capture.Withholds;
 
-    public bool PrimaryPressedThisFrame => pointer.PressedThisFrame;
+    public bool PrimaryPressedThisFrame => pointer.PressedThisFrame && !capture.Withholds;
 
-    public bool PrimaryReleasedThisFrame => pointer.ReleasedThisFrame;
+    public bool PrimaryReleasedThisFrame => pointer.ReleasedThisFrame && !capture.Withholds;
+
+    /// <summary>Whether an overlay shows that has taken the pointer.</summary>
+    public bool IsCaptured => capture.IsActive;
 
     internal ColliderSet Colliders => raycaster.Colliders;
 
     internal IReadOnlyList<(Rect Rect, string Label)> ImmediateButtons => immediateButtons;
 
     public void SetScreenSize(int width, int height) => screen.Set(width, height);
+
+    /// <summary>
+    /// Gives the pointer to an overlay for as long as the object is alive and shown: taps strike only widgets under
+    /// it, and the raw button state (and <see cref="ImmediateButton"/>) reads as untouched, for every tap pressed
+    /// meanwhile, to its release.
+    /// </summary>
+    public void Capture(GameObject overlay)
+    {
+        world.CheckThread();
+        capture.Add(overlay);
+    }
 
     public void PointerPress(Vector2 screen) => Enqueue(new InputEvent(InputEventKind.Press, screen, Key.None));
 
@@ -86,7 +106,7 @@ public sealed class InputRouter
     public bool ImmediateButton(Rect screenRect, string label)
     {
         immediateButtons.Add((screenRect, label));
-        return pointer.ReleasedInside(screenRect);
+        return !capture.Withholds && pointer.ReleasedInside(screenRect);
     }
 
     /// <summary>A tap at a screen point: the press is dispatched in the next frame, the release and click in the one after.</summary>
@@ -126,6 +146,10 @@ public sealed class InputRouter
             switch (e.Kind)
             {
                 case InputEventKind.Press:
+                    if (!pointer.IsHeld)
+                    {
+                        capture.BeginGesture();
+                    }
                     if (pointer.Press(e.Position))
                     {
                         return;

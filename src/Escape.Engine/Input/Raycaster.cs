@@ -11,13 +11,18 @@ namespace Escape.Engine.Input;
 /// What a screen point is on, and where an object shows: widgets first, top-most first (graphics that are tap
 /// targets, shown, and under no panel group that lets taps through), then enabled 2D colliders through the
 /// camera, front-most first (higher sorting order of the object's sprite, then nearer the camera, then later
-/// in the hierarchy).
+/// in the hierarchy). While an overlay has taken the pointer (<see cref="PointerCapture"/>), only widgets under it count.
 /// </summary>
 internal sealed class Raycaster
 {
     private readonly World world;
+    private readonly PointerCapture capture;
 
-    public Raycaster(World world) => this.world = world;
+    public Raycaster(World world, PointerCapture capture)
+    {
+        this.world = world;
+        this.capture = capture;
+    }
 
     public ColliderSet Colliders { get; } = new();
 
@@ -27,10 +32,12 @@ internal sealed class Raycaster
         draw.Cameras.Sync();
         draw.Widgets.Run(world);
         var graphics = draw.Widgets.Graphics;
+        var captured = capture.IsActive;
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (g.raycastTarget && g.GroupBlocksRaycasts && g.isActiveAndEnabled && g.ContainsScreenPoint(screen))
+            if (g.raycastTarget && g.GroupBlocksRaycasts && g.isActiveAndEnabled && g.ContainsScreenPoint(screen)
+                && (!captured || capture.Covers(g.gameObject)))
             {
                 hit = new PointerHit(g.gameObject, WorldAt(screen, null), g.GroupInteractable);
                 return true;
@@ -38,7 +45,7 @@ internal sealed class Raycaster
         }
         hit = default;
         var camera = draw.Cameras.Main;
-        if (camera is null)
+        if (camera is null || captured)
         {
             return false;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Escape.Desktop.Services;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 using Escape.Engine.UI;
 using Escape.Game;
 using Escape.Testing;
@@ -37,7 +38,7 @@ public sealed class DesktopAdvertisingTests : IDisposable
     [Theory]
     [InlineData(AdFormat.Interstitial)]
     [InlineData(AdFormat.AppOpen)]
-    public void A_shown_advertisement_takes_every_tap_until_its_countdown_ends_and_then_closes_once(AdFormat format)
+    public void A_shown_advertisement_takes_every_tap_and_the_raw_button_until_its_countdown_ends_and_then_closes_once(AdFormat format)
     {
         var behind = Behind();
         var ad = Loaded(format);
@@ -59,9 +60,11 @@ public sealed class DesktopAdvertisingTests : IDisposable
 
         Assert.Equal(1, events.Count(e => e == "closed"));
         Assert.Null(World.FindPath(AdOverlay.ObjectName));
+        Assert.Equal(0, behind.RawPresses + behind.RawReleases);
         World.Input.TapAt(World.Input.ScreenSize / 2);
         Step(2);
         Assert.Equal(1, behind.Clicks);
+        Assert.Equal((1, 1), (behind.RawPresses, behind.RawReleases));
     }
 
     [Theory]
@@ -160,6 +163,38 @@ public sealed class DesktopAdvertisingTests : IDisposable
         Assert.False(World.DrawList.IsTextOnScreen("Advertisement banner"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_banner_strip_is_opaque_and_a_plain_bar_holds_its_place_while_the_scene_has_no_banner(bool adsOff)
+    {
+        var bottom = new Vector2(540f, 1880f);
+        game.AddSaveManager();
+        game.Record.blockAd = adsOff;
+        PlatformServices.Advertising = service;
+        var holder = World.CreateObject("GoogleAdManager");
+        holder.SetActive(false);
+        var manager = holder.AddComponent<GoogleAdManager>();
+        manager.master = new Master();
+        manager.googleAD_Banar = World.CreateObject("Banner", holder).AddComponent<GoogleAD_banar>();
+        holder.SetActive(true);
+        Step();
+        var bar = World.FindPath($"{AdOverlay.BannerBarName}/Strip")!;
+        // Opaque, or the scene would show through the strip.
+        (GameObject?, float) Bottom() => TopmostAt(bottom) is { } top ? (top.Object, top.Opacity) : (null, 0f);
+
+        Assert.Equal(adsOff ? (null, 0f) : (bar, 1f), Bottom());
+        Seconds(6f);
+        Assert.Equal(adsOff ? (null, 0f) : (World.FindPath($"{AdOverlay.BannerName}/Strip"), 1f), Bottom());
+        World.Run(manager.googleAD_Banar.DestroyAd);
+        Step();
+        Assert.Equal(adsOff ? (null, 0f) : (bar, 1f), Bottom());
+    }
+
+    /// <summary>The picture or panel drawn last, so on top, at a screen point.</summary>
+    private DrawItem? TopmostAt(Vector2 point) =>
+        World.DrawList.Items.LastOrDefault(i => i.Kind != DrawKind.Text && i.IsVisibleOn(1080f, 1920f) && i.ScreenRect.Contains(point)) is { Object: not null } top ? top : null;
+
     private StandInAd Loaded(AdFormat format)
     {
         IFullScreenAd? loaded = null;
@@ -210,8 +245,17 @@ public sealed class DesktopAdvertisingTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>Counts the clicks of its button, and the raw presses and releases of the primary button anywhere.</summary>
     private sealed class ClickCounter : Component
     {
         public int Clicks;
+        public int RawPresses;
+        public int RawReleases;
+
+        protected override void Update()
+        {
+            RawPresses += World.Input.PrimaryPressedThisFrame ? 1 : 0;
+            RawReleases += World.Input.PrimaryReleasedThisFrame ? 1 : 0;
+        }
     }
 }

@@ -6,17 +6,14 @@ namespace Escape.Desktop.Tests.Services;
 /// <summary>An HTTP server on 127.0.0.1 at a free port, answering every request with the given handler.</summary>
 internal sealed class LoopbackServer : IDisposable
 {
-    private readonly HttpListener listener = new();
+    private const int StartAttempts = 10;
+
+    private readonly HttpListener listener;
     private readonly Task serving;
 
     public LoopbackServer(Action<HttpListenerRequest, HttpListenerResponse> answer)
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        Port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        listener.Prefixes.Add($"http://127.0.0.1:{Port}/");
-        listener.Start();
+        (listener, Port) = Listen();
         serving = Task.Run(async () =>
         {
             while (listener.IsListening)
@@ -47,9 +44,36 @@ internal sealed class LoopbackServer : IDisposable
 
     public string Url(string path) => $"http://127.0.0.1:{Port}/{path}";
 
+    /// <summary>
+    /// A listener can only be given a port, not ask for a free one: the free port a probe found may be taken by
+    /// another process before the listener binds it, so a refused start tries another.
+    /// </summary>
+    private static (HttpListener Listener, int Port) Listen()
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                candidate.Start();
+                return (candidate, port);
+            }
+            catch (HttpListenerException) when (attempt < StartAttempts)
+            {
+                candidate.Close();
+            }
+        }
+    }
+
     public void Dispose()
     {
-        listener.Stop();
+        // Close alone: after Stop it would unbind the port a second time, binding it anew to do so, and fail
+        // whenever another process has taken the port in between.
         listener.Close();
         serving.Wait(TimeSpan.FromSeconds(5));
     }
