@@ -134,24 +134,21 @@ internal sealed class FontChoice
         {
             text.Append(problem).Append(". ");
         }
-        var lacking = Lacking.Where(c => c != ' ').ToList();
-        if (lacking.Count > 0)
+        var lacking = Lacking;
+        if (lacking.Length > 0)
         {
             var named = string.Join(", ", lacking.Take(40).Select(c => $"\"{char.ConvertFromUtf32(c)}\" (U+{c:X4})"));
-            var more = lacking.Count > 40 ? $" and {lacking.Count - 40} more" : "";
-            text.Append($"No font on the system has {lacking.Count} character(s) the content can show; they will not be drawn: {named}{more}. ");
+            var more = lacking.Length > 40 ? $" and {lacking.Length - 40} more" : "";
+            text.Append($"No font on the system has {lacking.Length} character(s) the content can show; they will not be drawn: {named}{more}. ");
             text.Append(lacking.Any(c => LanguageOf(c) == "ja")
-                ? "On Debian: apt-get install fonts-noto-cjk."
-                : "On Debian: apt-get install fonts-dejavu-core.");
+                ? "On Debian: apt-get install fonts-noto-cjk. "
+                : "On Debian: apt-get install fonts-dejavu-core. ");
         }
-        if (FaceOf.Contains(BuiltIn))
+        var builtIn = FaceOf.Count(f => f == BuiltIn);
+        if (builtIn > 0)
         {
-            if (text.Length > 0)
-            {
-                text.Append(' ');
-            }
-            text.Append("No font on the system has Latin letters; they are drawn in Raylib's built-in font. On Debian: apt-get install fonts-dejavu-core.");
+            text.Append($"No font on the system has {builtIn} of the ASCII characters (Latin letters among them); they are drawn in Raylib's built-in pixel font. On Debian: apt-get install fonts-dejavu-core.");
         }
-        return text.Length == 0 ? null : text.ToString().TrimEnd();
+        return text.Length == 0 ? null : text.ToString().Trim();
     }
 }

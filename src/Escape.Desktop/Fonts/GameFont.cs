@@ -6,9 +6,10 @@ namespace Escape.Desktop.Fonts;
 /// <summary>
 /// The one font all text is drawn in, baked for exactly the characters the game can show, each from the face
 /// <see cref="FontChoice"/> picked for it (or read ready-baked from the <see cref="FontAtlasCache"/>): Raylib
-/// cannot fall back to another face per glyph, so the fallback is made at baking. The glyphs are baked as signed distance fields and drawn through <see cref="SdfShader"/>, so one atlas gives
-/// sharp edges at every size: a 180-unit title on a large screen is drawn several times larger than the atlas,
-/// a small label several times smaller. A distance field stays smooth when sampled sparsely, so small text needs
+/// cannot fall back to another face per glyph, so the fallback is made at baking. The glyphs are baked as signed
+/// distance fields and drawn through <see cref="SdfShader"/>, so one atlas gives sharp edges at every size: a
+/// 180-unit title on a large screen is drawn several times larger than the atlas, a small label several times
+/// smaller. A distance field stays smooth when sampled sparsely, so small text needs
 /// no mipmaps (averaged distances thin the strokes, and making them costs more start-up than the whole bake).
 /// </summary>
 internal sealed class GameFont : IDisposable
