@@ -85,7 +85,8 @@ public class FontChoiceTests
         Assert.Equal("Go! ".Select(c => (int)c), choice.Codepoints);
         Assert.All(choice.FaceOf, f => Assert.Equal(FontChoice.BuiltIn, f));
         Assert.Equal(new[] { (int)'脱' }, choice.Lacking);
-        Assert.Contains("built-in font", choice.Warning);
+        Assert.Contains("4 of the ASCII characters", choice.Warning);
+        Assert.Contains("built-in pixel font", choice.Warning);
     }
 
     [Fact]
