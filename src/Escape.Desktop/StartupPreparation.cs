@@ -18,13 +18,12 @@ namespace Escape.Desktop;
 /// </summary>
 internal sealed class StartupPreparation
 {
-    private StartupPreparation(World world, PreparedScene? firstScene, RasterCache rasters, FontAtlasCache fonts, int[] codepoints, FontChoice font, BakedFont? bakedFont, IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> pictures)
+    private StartupPreparation(World world, PreparedScene? firstScene, RasterCache rasters, FontAtlasCache fonts, FontChoice font, BakedFont? bakedFont, IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> pictures)
     {
         World = world;
         FirstScene = firstScene;
         Rasters = rasters;
         Fonts = fonts;
-        Codepoints = codepoints;
         Font = font;
         BakedFont = bakedFont;
         Pictures = pictures;
@@ -40,8 +39,7 @@ internal sealed class StartupPreparation
 
     public FontAtlasCache Fonts { get; }
 
-    public int[] Codepoints { get; }
-
+    /// <summary>The face that draws each character the game can show.</summary>
     public FontChoice Font { get; }
 
     /// <summary>The chosen face already baked for these characters in an earlier run, if it was.</summary>
@@ -55,7 +53,7 @@ internal sealed class StartupPreparation
 
     private static StartupPreparation Prepare(string contentRoot, string firstScene, double pictureScale)
     {
-        var font = Task.Run(FontChoice.Find);
+        var systemFaces = Task.Run(FontconfigFaces.Load);
         var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
         var contentStrings = Task.Run(() => FontCodepoints.ContentStrings(contentRoot).ToList());
         // The title asks for reachability in its first frame: the system's network information is loaded here.
@@ -70,9 +68,9 @@ internal sealed class StartupPreparation
         // The baked font is looked up while the first scene is read.
         var baking = Task.Run(() =>
         {
-            var choice = font.Result;
-            var covered = FontCodepoints.CoveredBy(choice.Face, codepoints);
-            return (choice, covered, choice.Face is { } face ? fonts.TryRead(face, GameFont.BakedSize, covered) : null);
+            using var faces = systemFaces.Result;
+            var choice = FontChoice.Find(codepoints, faces);
+            return (choice, fonts.TryRead(choice, GameFont.BakedSize));
         });
         var pictures = new List<(Sprite, PixelBuffer)>();
         var (scene, pictured) = Read(world, firstScene);
@@ -91,8 +89,8 @@ internal sealed class StartupPreparation
         saveFormat.GetAwaiter().GetResult();
         network.GetAwaiter().GetResult();
         warmUp.GetAwaiter().GetResult();
-        var (choice, covered, baked) = baking.GetAwaiter().GetResult();
-        return new StartupPreparation(world, scene, rasters, fonts, covered, choice, baked, pictures);
+        var (choice, baked) = baking.GetAwaiter().GetResult();
+        return new StartupPreparation(world, scene, rasters, fonts, choice, baked, pictures);
     }
 
     /// <summary>The frame loop's collections over value types, and the text measurer's, compiled before the first frame needs them.</summary>

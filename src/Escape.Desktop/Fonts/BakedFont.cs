@@ -2,7 +2,7 @@ using Escape.Desktop.Drawing;
 
 namespace Escape.Desktop.Fonts;
 
-/// <summary>A font as Raylib bakes it, kept off the window thread until its atlas becomes a texture.</summary>
+/// <summary>A baked font: its glyph table and atlas in plain memory, until the atlas becomes a texture on the window thread.</summary>
 internal sealed class BakedFont : IDisposable
 {
     public BakedFont(int baseSize, int padding, int atlasFormat, BakedGlyph[] glyphs, PixelBuffer atlas)

@@ -9,10 +9,11 @@ namespace Escape.Desktop.Fonts;
 
 /// <summary>
 /// Baked fonts kept between runs. Baking reads the whole face file (several megabytes for a Japanese face) and
-/// draws every glyph, so later runs read the finished atlas and glyph table instead. An entry is named by the
-/// face file (path, length, change time), the baked size and the exact set of characters; any change bakes anew
-/// and replaces the older entry (the game uses one font).
-/// Reading an entry is plain managed code, done off the window thread; making the texture is not.
+/// draws every glyph, so later runs read the finished atlas and glyph table instead. An entry is named by what the
+/// atlas is made from: each face file used (path, face index, length, change time), the baked size, the exact set
+/// of characters and which face draws each; any change (a font installed or removed, new content) bakes anew and
+/// replaces the older entry (the game uses one font).
+/// Reading and writing an entry is plain managed code; only making the texture needs the window thread.
 /// </summary>
 internal sealed class FontAtlasCache
 {
@@ -20,13 +21,16 @@ internal sealed class FontAtlasCache
     private const int MaxAtlasSide = 16_384;
     private static readonly byte[] Magic = "ESCFONT2"u8.ToArray();
 
+    /// <summary>Changed whenever baking changes what the same faces and characters give.</summary>
+    private const int BakeVersion = 2;
+
     private readonly string folder;
 
     public FontAtlasCache(string folder) => this.folder = folder;
 
-    public BakedFont? TryRead(string face, int bakedSize, int[] codepoints)
+    public BakedFont? TryRead(FontChoice choice, int bakedSize)
     {
-        var entry = EntryPath(face, bakedSize, codepoints);
+        var entry = EntryPath(choice, bakedSize);
         if (entry is null || !File.Exists(entry))
         {
             return null;
@@ -47,7 +51,7 @@ internal sealed class FontAtlasCache
             var height = reader.ReadInt32();
             var bytesPerPixel = reader.ReadInt32();
             var count = reader.ReadInt32();
-            if (baseSize != bakedSize || count != codepoints.Length || count > MaxGlyphs ||
+            if (baseSize != bakedSize || count != choice.Codepoints.Length || count > MaxGlyphs ||
                 width is < 1 or > MaxAtlasSide || height is < 1 or > MaxAtlasSide || AtlasBytesPerPixel(format) != bytesPerPixel)
             {
                 return null;
@@ -74,24 +78,17 @@ internal sealed class FontAtlasCache
         }
     }
 
-    /// <summary>Keeps a font Raylib has just baked; window thread (the atlas is read back from its texture).</summary>
-    public unsafe void Store(string face, int[] codepoints, Font font)
+    /// <summary>Keeps a font just baked; the older entry goes.</summary>
+    public void Store(FontChoice choice, BakedFont font)
     {
-        var entry = EntryPath(face, font.BaseSize, codepoints);
-        if (entry is null || font.GlyphCount != codepoints.Length)
+        var entry = EntryPath(choice, font.BaseSize);
+        if (entry is null || font.Glyphs.Length != choice.Codepoints.Length)
         {
             return;
         }
-        var image = Raylib.LoadImageFromTexture(font.Texture);
         var temporary = $"{entry}.{Environment.ProcessId}.tmp";
         try
         {
-            if (!Raylib.IsImageValid(image))
-            {
-                return;
-            }
-            var length = Raylib.GetPixelDataSize(image.Width, image.Height, image.Format);
-            var bytesPerPixel = length / (image.Width * image.Height);
             Directory.CreateDirectory(folder);
             using (var file = File.Create(temporary))
             {
@@ -99,28 +96,26 @@ internal sealed class FontAtlasCache
                 {
                     writer.Write(Magic);
                     writer.Write(font.BaseSize);
-                    writer.Write(font.GlyphPadding);
-                    writer.Write((int)image.Format);
-                    writer.Write(image.Width);
-                    writer.Write(image.Height);
-                    writer.Write(bytesPerPixel);
-                    writer.Write(font.GlyphCount);
-                    for (var i = 0; i < font.GlyphCount; i++)
+                    writer.Write(font.Padding);
+                    writer.Write(font.AtlasFormat);
+                    writer.Write(font.Atlas.Width);
+                    writer.Write(font.Atlas.Height);
+                    writer.Write(font.Atlas.BytesPerPixel);
+                    writer.Write(font.Glyphs.Length);
+                    foreach (var g in font.Glyphs)
                     {
-                        var g = font.Glyphs[i];
-                        var r = font.Recs[i];
-                        writer.Write(g.Value);
+                        writer.Write(g.Codepoint);
                         writer.Write(g.OffsetX);
                         writer.Write(g.OffsetY);
                         writer.Write(g.AdvanceX);
-                        writer.Write(r.X);
-                        writer.Write(r.Y);
-                        writer.Write(r.Width);
-                        writer.Write(r.Height);
+                        writer.Write(g.X);
+                        writer.Write(g.Y);
+                        writer.Write(g.Width);
+                        writer.Write(g.Height);
                     }
                 }
                 using var packed = new ZLibStream(file, CompressionLevel.Fastest);
-                packed.Write(new ReadOnlySpan<byte>(image.Data, length));
+                packed.Write(font.Atlas.Span);
             }
             File.Move(temporary, entry, overwrite: true);
             foreach (var older in Directory.EnumerateFiles(folder, "*.font"))
@@ -134,10 +129,6 @@ internal sealed class FontAtlasCache
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
             FileRemoval.TryDelete(temporary);
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
         }
     }
 
@@ -177,15 +168,10 @@ internal sealed class FontAtlasCache
         };
     }
 
-    internal string? EntryPath(string face, int bakedSize, int[] codepoints)
+    internal string? EntryPath(FontChoice choice, int bakedSize)
     {
         try
         {
-            var info = new FileInfo(face);
-            if (!info.Exists)
-            {
-                return null;
-            }
             var hash = 14695981039346656037UL;
             void Mix(long value)
             {
@@ -194,18 +180,29 @@ internal sealed class FontAtlasCache
                     hash = (hash ^ (byte)(value >> (i * 8))) * 1099511628211UL;
                 }
             }
-            foreach (var c in Path.GetFullPath(face))
+            Mix(BakeVersion);
+            foreach (var face in choice.Faces)
             {
-                Mix(c);
+                var info = new FileInfo(face.File);
+                if (!info.Exists)
+                {
+                    return null;
+                }
+                foreach (var c in Path.GetFullPath(face.File))
+                {
+                    Mix(c);
+                }
+                Mix(face.Index);
+                Mix(info.Length);
+                Mix(info.LastWriteTimeUtc.Ticks);
             }
-            Mix(info.Length);
-            Mix(info.LastWriteTimeUtc.Ticks);
             Mix(bakedSize);
-            foreach (var c in codepoints)
+            for (var i = 0; i < choice.Codepoints.Length; i++)
             {
-                Mix(c);
+                Mix(choice.Codepoints[i]);
+                Mix(choice.FaceOf[i]);
             }
-            return Path.Combine(folder, $"{hash:x16}-{codepoints.Length}.font");
+            return Path.Combine(folder, $"{hash:x16}-{choice.Codepoints.Length}.font");
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Escape.Engine.Logging;
 
 namespace Escape.Desktop.Fonts;
 
@@ -75,23 +74,6 @@ internal static class FontCodepoints
                 yield return s;
             }
         }
-    }
-
-    /// <summary>The characters the face has glyphs for; the ones it lacks are named in the log, once.</summary>
-    public static int[] CoveredBy(string? face, int[] codepoints)
-    {
-        if (face is null || FaceCoverage.Read(face) is not { } coverage)
-        {
-            return codepoints;
-        }
-        var lacking = codepoints.Where(c => c != ' ' && !coverage.Has(c)).ToList();
-        if (lacking.Count == 0)
-        {
-            return codepoints;
-        }
-        var named = string.Join(", ", lacking.Select(c => $"\"{char.ConvertFromUtf32(c)}\" (U+{c:X4})"));
-        Log.Warning($"The font {face} has no glyph for {lacking.Count} character(s) the content can show; they will not be drawn: {named}");
-        return codepoints.Except(lacking).ToArray();
     }
 
     private static void ReadStrings(string file, List<string> into)

@@ -4,21 +4,18 @@ using Raylib_cs;
 namespace Escape.Desktop.Fonts;
 
 /// <summary>
-/// The one face all text is drawn in, baked for exactly the characters the game can show (or read ready-baked
-/// from the <see cref="FontAtlasCache"/>). Raylib cannot fall back to another face per glyph, and gives its
-/// built-in Latin-only font, without a word, for a file it cannot read: that is told apart by its texture.
-/// The glyphs are baked as signed distance fields and drawn through <see cref="SdfShader"/>, so one atlas gives
-/// sharp edges at every size: a 180-unit title on a large screen is drawn several times larger than the atlas,
-/// a small label several times smaller. A distance field stays smooth when sampled sparsely, so small text needs
+/// The one font all text is drawn in, baked for exactly the characters the game can show, each from the face
+/// <see cref="FontChoice"/> picked for it (or read ready-baked from the <see cref="FontAtlasCache"/>): Raylib
+/// cannot fall back to another face per glyph, so the fallback is made at baking. The glyphs are baked as signed
+/// distance fields and drawn through <see cref="SdfShader"/>, so one atlas gives sharp edges at every size: a
+/// 180-unit title on a large screen is drawn several times larger than the atlas, a small label several times
+/// smaller. A distance field stays smooth when sampled sparsely, so small text needs
 /// no mipmaps (averaged distances thin the strokes, and making them costs more start-up than the whole bake).
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
     /// <summary>Glyphs are baked this many pixels high and scaled when drawn.</summary>
     public const int BakedSize = 64;
-
-    /// <summary>Atlas pixels kept empty around each glyph, so sampling one glyph never reaches into the next.</summary>
-    private const int AtlasPadding = 4;
 
     /// <summary>
     /// Edge at distance value 0.5 (Raylib bakes the edge at 128 of 255); the ramp is one screen pixel wide at
@@ -43,45 +40,52 @@ internal sealed class GameFont : IDisposable
     /// <summary>Compiled for the first text drawn: a frame without text never waits for it.</summary>
     private Shader? shader;
 
-    private GameFont(Font font, string? file)
+    private GameFont(Font font, bool builtIn)
     {
         Font = font;
-        File = file;
+        IsBuiltIn = builtIn;
     }
 
     public Font Font { get; }
 
-    /// <summary>The face's file; null when the built-in font stands in.</summary>
-    public string? File { get; }
+    /// <summary>Raylib's own font stands in, drawn as it is, when nothing could be baked.</summary>
+    public bool IsBuiltIn { get; }
 
-    public bool IsBuiltIn => File is null;
-
-    public static GameFont Load(FontChoice choice, int[] codepoints, FontAtlasCache cache, BakedFont? baked)
+    /// <summary>The font from <paramref name="baked"/>, or baked now (and kept in the cache) when no earlier run kept it.</summary>
+    public static GameFont Load(FontChoice choice, FontAtlasCache cache, BakedFont? baked)
     {
         if (choice.Warning is { } warning)
         {
             Log.Warning(warning);
-        }
-        if (choice.Face is not { } face)
-        {
-            return BuiltIn();
         }
         if (baked is not null)
         {
             var ready = FontAtlasCache.ToFont(baked);
             if (ready.Texture.Id != 0)
             {
-                return Loaded(ready, face, codepoints.Length);
+                return Loaded(ready, choice);
             }
         }
-        var font = BakeDistanceField(face, codepoints);
+        var problems = new List<string>();
+        var builtIn = choice.FaceOf.Contains(FontChoice.BuiltIn)
+            ? BuiltInGlyphs.Read(choice.Codepoints.Where((_, i) => choice.FaceOf[i] == FontChoice.BuiltIn))
+            : Array.Empty<PixelGlyph>();
+        using var fresh = FontBaker.Bake(choice, BakedSize, builtIn, problems);
+        foreach (var problem in problems)
+        {
+            Log.Warning(problem);
+        }
+        var font = fresh is null ? default : FontAtlasCache.ToFont(fresh);
         if (font.Texture.Id == 0)
         {
-            Log.Warning($"The font {face} could not be read; text uses Raylib's built-in font, which has Latin letters only.");
+            Log.Warning("No text could be baked; text uses Raylib's built-in font, which has Latin letters only.");
             return BuiltIn();
         }
-        cache.Store(face, codepoints, font);
-        return Loaded(font, face, codepoints.Length);
+        if (problems.Count == 0)
+        {
+            cache.Store(choice, fresh!);
+        }
+        return Loaded(font, choice);
     }
 
     /// <summary>Draws the text that follows through the distance-field shader, until <see cref="EndText"/>.</summary>
@@ -114,56 +118,11 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    /// <summary>
-    /// Bakes the characters as distance fields into one atlas, laid out as LoadFontEx lays a font out so that
-    /// UnloadFont frees it; an empty font when the file cannot be read or holds no face.
-    /// </summary>
-    private static unsafe Font BakeDistanceField(string face, int[] codepoints)
-    {
-        byte[] data;
-        try
-        {
-            data = System.IO.File.ReadAllBytes(face);
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return default;
-        }
-        fixed (byte* bytes = data)
-        fixed (int* wanted = codepoints)
-        {
-            var glyphs = Raylib.LoadFontData(bytes, data.Length, BakedSize, wanted, codepoints.Length, FontType.Sdf);
-            if (glyphs == null)
-            {
-                return default;
-            }
-            Rectangle* recs = null;
-            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakedSize, AtlasPadding, 0);
-            var texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
-            if (texture.Id == 0)
-            {
-                Raylib.UnloadFontData(glyphs, codepoints.Length);
-                Raylib.MemFree(recs);
-                return default;
-            }
-            return new Font
-            {
-                BaseSize = BakedSize,
-                GlyphCount = codepoints.Length,
-                GlyphPadding = AtlasPadding,
-                Texture = texture,
-                Recs = recs,
-                Glyphs = glyphs,
-            };
-        }
-    }
-
-    private static GameFont Loaded(Font font, string face, int characters)
+    private static GameFont Loaded(Font font, FontChoice choice)
     {
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        Log.Info($"Text font: {face} ({characters} characters)");
-        return new GameFont(font, face);
+        Log.Info($"Text font: {choice.Describe()}");
+        return new GameFont(font, builtIn: false);
     }
 
     private static unsafe Shader LoadShader()
@@ -180,5 +139,5 @@ internal sealed class GameFont : IDisposable
         }
     }
 
-    private static GameFont BuiltIn() => new(Raylib.GetFontDefault(), null);
+    private static GameFont BuiltIn() => new(Raylib.GetFontDefault(), builtIn: true);
 }

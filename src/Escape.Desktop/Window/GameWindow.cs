@@ -75,7 +75,7 @@ internal sealed class GameWindow
             // The device opens once the first frame is shown (the title's first frame plays nothing); until then
             // the world keeps time on a silent output.
             world.Audio = new SilentAudioOutput(world.Time);
-            font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
+            font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
             world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
             textures = new TextureCache(world.Assets, prepared.Rasters);

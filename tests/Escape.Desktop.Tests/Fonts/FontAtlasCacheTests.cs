@@ -22,6 +22,8 @@ public sealed class FontAtlasCacheTests : IDisposable
 
     private string Face => Path.Combine(root, "face.ttf");
 
+    private FontChoice Choice => new([new SystemFace(Face, 0, "Face")], Codepoints, [0, 0], []);
+
     private string Folder => Path.Combine(root, "fonts");
 
     public void Dispose()
@@ -48,16 +50,57 @@ public sealed class FontAtlasCacheTests : IDisposable
     public void An_entry_is_used_only_when_its_pixel_format_matches_the_bytes_it_holds(PixelFormat format, int bytesPerPixel, bool used)
     {
         var cache = new FontAtlasCache(Folder);
-        WriteEntry(cache.EntryPath(Face, Size, Codepoints)!, format, width: 8, height: 4, bytesPerPixel);
+        WriteEntry(cache.EntryPath(Choice, Size)!, format, width: 8, height: 4, bytesPerPixel);
         var before = PixelBuffer.LiveCount;
 
-        using (var baked = cache.TryRead(Face, Size, Codepoints))
+        using (var baked = cache.TryRead(Choice, Size))
         {
             Assert.Equal(used, baked is not null);
             Assert.Equal(used ? (int)format : 0, baked?.AtlasFormat ?? 0);
         }
 
         Assert.Equal(before, PixelBuffer.LiveCount);
+    }
+
+    [Fact]
+    public void An_entry_is_named_by_the_faces_and_which_face_draws_each_character()
+    {
+        var cache = new FontAtlasCache(Folder);
+        var other = Path.Combine(root, "other.ttc");
+        File.WriteAllText(other, "another face file");
+        var one = cache.EntryPath(Choice, Size);
+
+        Assert.Equal(one, cache.EntryPath(new FontChoice([new SystemFace(Face, 0, "Face")], Codepoints, [0, 0], []), Size));
+        var differing = new[]
+        {
+            new FontChoice([new SystemFace(Face, 0, "Face"), new SystemFace(other, 2, "Other")], Codepoints, [0, 1], []),
+            new FontChoice([new SystemFace(other, 2, "Other")], Codepoints, [0, 0], []),
+            new FontChoice([new SystemFace(other, 3, "Other")], Codepoints, [0, 0], []),
+            new FontChoice([new SystemFace(Face, 0, "Face")], Codepoints, [0, FontChoice.BuiltIn], []),
+            new FontChoice([], Codepoints, [FontChoice.BuiltIn, FontChoice.BuiltIn], []),
+        };
+        Assert.Equal(differing.Length + 1, differing.Select(c => cache.EntryPath(c, Size)).Append(one).Distinct().Count());
+
+        File.AppendAllText(Face, " changed");
+        Assert.NotEqual(one, cache.EntryPath(Choice, Size));
+    }
+
+    [Fact]
+    public void A_stored_font_reads_back_as_it_was()
+    {
+        var cache = new FontAtlasCache(Folder);
+        var glyphs = new[] { new BakedGlyph('A', 1, 2, 30, 4, 4, 20, 40), new BakedGlyph('B', -1, 3, 31, 32, 4, 18, 41) };
+        using var atlas = new PixelBuffer(64, 48, 2);
+        atlas.Span[100] = 200;
+        using var stored = new BakedFont(Size, 4, (int)PixelFormat.UncompressedGrayAlpha, glyphs, atlas);
+
+        cache.Store(Choice, stored);
+        using var read = cache.TryRead(Choice, Size);
+
+        Assert.NotNull(read);
+        Assert.Equal(glyphs, read.Glyphs);
+        Assert.True(read.Atlas.Span.SequenceEqual(atlas.Span));
+        Assert.Null(cache.TryRead(new FontChoice([new SystemFace(Face, 0, "Face")], Codepoints, [0, FontChoice.BuiltIn], []), Size));
     }
 
     private static void WriteEntry(string entry, PixelFormat format, int width, int height, int bytesPerPixel)
