@@ -63,7 +63,9 @@ internal static class CommandLine
 
     /// <summary>
     /// Checks at start that the files the options name can be written, so a long run does not fail at its end:
-    /// the screenshot's folder is made if missing and must take a file.
+    /// the screenshot must be a file, a link to one or nothing yet (by the rule for every file the game writes),
+    /// its folder is made if missing and must take a file, and the file itself is opened, or made and removed
+    /// again, since only the system knows whether it takes that name there.
     /// </summary>
     /// <exception cref="CommandLineException">A path that cannot be written, and why.</exception>
     public static void CheckFiles(CommandLineOptions options)
@@ -72,12 +74,17 @@ internal static class CommandLine
         {
             return;
         }
-        var kind = PathInspector.KindOf(file);
-        if (kind is not (PathKind.File or PathKind.Missing or PathKind.SymbolicLink))
+        string target;
+        bool exists;
+        try
         {
-            throw new CommandLineException($"--screenshot: {file} is {PathInspector.Describe(kind)}, not a file");
+            target = RegularFile.Resolve(file, out exists);
         }
-        var folder = Path.GetDirectoryName(file)!;
+        catch (IOException error)
+        {
+            throw new CommandLineException($"--screenshot: {error.Message}");
+        }
+        var folder = Path.GetDirectoryName(target)!;
         for (var existing = folder; !string.IsNullOrEmpty(existing); existing = Path.GetDirectoryName(existing))
         {
             var found = PathInspector.KindOf(existing);
@@ -94,6 +101,21 @@ internal static class CommandLine
         if (WriteProbe.Problem(folder) is { } problem)
         {
             throw new CommandLineException($"--screenshot: the folder {folder} cannot take the file: {problem}");
+        }
+        try
+        {
+            // Opened without truncating, so a picture already there stays until the run writes its own.
+            using (new FileStream(target, exists ? FileMode.Open : FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!exists)
+            {
+                FileRemoval.TryDelete(target);
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"--screenshot: {file} cannot be written: {error.Message}");
         }
     }
 

@@ -27,7 +27,7 @@ internal sealed class DataFolderGuard : IDisposable
         var taken = FolderLock.TryTake(folder, out var held, out var lockProblem);
         if (held)
         {
-            refusal.WriteLine($"Escape.Desktop: the game is already running on the data folder {folder}. Close that run first: two runs on one folder overwrite each other's saves. (Another folder can be chosen with --data-dir.)");
+            refusal.WriteLine($"Escape.Desktop: {Refusal(folder)}");
             return null;
         }
         // The log file is rotated only under the lock, so a refused second run leaves the first run's log alone.
@@ -45,6 +45,10 @@ internal sealed class DataFolderGuard : IDisposable
         });
         return new DataFolderGuard(taken, probe);
     }
+
+    /// <summary>Why a run is refused <paramref name="folder"/> while another run holds it.</summary>
+    public static string Refusal(string folder) =>
+        $"the game is already running on the data folder {folder}. Close that run first: two runs on one folder overwrite each other's saves. (Another folder can be chosen with --data-dir.)";
 
     /// <summary>Waits until the write probe has said whether the folder can be written.</summary>
     public void WaitForProbe() => probe.GetAwaiter().GetResult();

@@ -10,14 +10,26 @@ internal static class LogFile
     {
         var folder = DataFolders.PersistentDataPath;
         var path = Path.Combine(folder, "log.txt");
+        var previous = Path.Combine(folder, "log.previous.txt");
         try
         {
             Directory.CreateDirectory(folder);
-            if (File.Exists(path))
+            if (RegularFile.Problem(path) is { } refused)
             {
-                File.Move(path, Path.Combine(folder, "log.previous.txt"), overwrite: true);
+                Log.Warning($"The log file cannot be written ({refused}; it is left as it is); logging to standard error only.");
+                return;
+            }
+            // What is not a file at the previous log's name is not replaced: this run's lines go after the last run's.
+            var previousRefused = RegularFile.Problem(previous);
+            if (previousRefused is null && File.Exists(path))
+            {
+                File.Move(path, previous, overwrite: true);
             }
             Log.OpenFile(path);
+            if (previousRefused is not null)
+            {
+                Log.Warning($"The previous log is not kept ({previousRefused}; it is left as it is): this run's log follows the last run's in {path}.");
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {

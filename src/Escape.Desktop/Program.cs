@@ -37,7 +37,7 @@ if (options.CheckContent)
     return ContentCheck.Run(contentRoot, GameWorld.Create, Escape.Game.GameContentChecks.Register, Console.Out);
 }
 
-if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+if (DisplayCheck.Problem() is { } noDisplay)
 {
     using var dataFolder = DataFolderGuard.Take(DataFolders.PersistentDataPath, Console.Error);
     if (dataFolder is null)
@@ -46,7 +46,7 @@ if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
     }
     // A run that cannot start still says first whether its folder could have taken its saves.
     dataFolder.WaitForProbe();
-    Console.Error.WriteLine($"Escape.Desktop: {noDisplay}");
+    Log.Error(noDisplay);
     Log.CloseFile();
     return 1;
 }

@@ -8,8 +8,8 @@ namespace Escape.Desktop;
 /// <summary>
 /// What a run holds once its data folder is its own, all taken on a worker while the window opens hidden: the
 /// folder's guard (and with it the log file), the platform services, the throwaway working directory and the
-/// start-up work, begun in that directory. A run refused the folder takes nothing else, and its window is never
-/// shown.
+/// start-up work, begun in that directory. A run refused the folder takes nothing else, and its window shows only
+/// the refusal.
 /// </summary>
 internal sealed class StartupClaim
 {

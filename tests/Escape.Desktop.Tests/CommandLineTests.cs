@@ -81,30 +81,81 @@ public class CommandLineTests
         { "a folder at the path", "is a folder, not a file" },
         { "a folder name too long", "cannot take the file" },
         { "a folder that takes no files", "cannot take the file" },
+        { "a file name too long", "cannot be written" },
+        { "a link to a device", "leads to /dev/full, a device, not a file" },
+        { "a dangling link into a file", "is a file, not a folder" },
+        { "a dangling link into a folder that takes no files", "cannot take the file" },
+        { "a link loop", "cannot be followed" },
     };
 
     [Theory]
     [MemberData(nameof(UnwritableScreenshots))]
     public void A_screenshot_path_that_cannot_be_written_is_refused_at_start(string what, string message)
     {
-        if (what == "a folder that takes no files" && !OperatingSystem.IsLinux())
+        if ((what.Contains("takes no files") || what.Contains("link")) && !OperatingSystem.IsLinux())
         {
             return;
         }
         using var dir = new TempContent();
         var inTheWay = dir.Write("shots", "a file");
+        var link = Path.Combine(dir.Root, "link.png");
         var shot = what switch
         {
             "a file in the way" => Path.Combine(inTheWay, "deeper", "title.png"),
             "a folder at the path" => Directory.CreateDirectory(Path.Combine(dir.Root, "title.png")).FullName,
             "a folder name too long" => Path.Combine(dir.Root, new string('d', 300), "title.png"),
-            _ => "/proc/title.png",
+            "a folder that takes no files" => "/proc/title.png",
+            "a file name too long" => Path.Combine(dir.Root, new string('n', 300) + ".png"),
+            _ => link,
         };
+        switch (what)
+        {
+            case "a link to a device": File.CreateSymbolicLink(link, "/dev/full"); break;
+            case "a dangling link into a file": File.CreateSymbolicLink(link, Path.Combine(inTheWay, "title.png")); break;
+            case "a dangling link into a folder that takes no files": File.CreateSymbolicLink(link, "/proc/title.png"); break;
+            case "a link loop": File.CreateSymbolicLink(link, "other.png"); File.CreateSymbolicLink(Path.Combine(dir.Root, "other.png"), "link.png"); break;
+        }
 
         var error = Assert.Throws<CommandLineException>(() => CommandLine.CheckFiles(CommandLine.Parse(new[] { "--screenshot", shot })));
 
         Assert.StartsWith("--screenshot: ", error.Message);
         Assert.Contains(message, error.Message);
         Assert.Equal("a file", File.ReadAllText(inTheWay));
+    }
+
+    [Theory]
+    [InlineData("a picture already there")]
+    [InlineData("a link to a picture")]
+    [InlineData("a dangling link")]
+    public void A_screenshot_file_that_can_be_written_passes_and_is_left_as_it_was(string what)
+    {
+        if (what != "a picture already there" && !OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var dir = new TempContent();
+        var picture = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.Root, "pictures")).FullName, "title.png");
+        var shot = Path.Combine(dir.Root, "shot.png");
+        if (what == "a picture already there")
+        {
+            shot = dir.Write("pictures/title.png", "last run's picture");
+        }
+        else
+        {
+            File.CreateSymbolicLink(shot, picture);
+            if (what == "a link to a picture")
+            {
+                dir.Write("pictures/title.png", "last run's picture");
+            }
+        }
+        var before = Directory.GetFileSystemEntries(dir.Root, "*", SearchOption.AllDirectories).Order().ToList();
+
+        CommandLine.CheckFiles(CommandLine.Parse(new[] { "--screenshot", shot }));
+
+        Assert.Equal(before, Directory.GetFileSystemEntries(dir.Root, "*", SearchOption.AllDirectories).Order());
+        if (File.Exists(picture))
+        {
+            Assert.Equal("last run's picture", File.ReadAllText(picture));
+        }
     }
 }

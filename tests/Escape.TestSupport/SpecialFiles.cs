@@ -15,6 +15,20 @@ public static class SpecialFiles
         return MakeFifo(path, Convert.ToUInt32("644", 8)) == 0;
     }
 
+    /// <summary>
+    /// Runs <paramref name="work"/> on a worker and throws <see cref="TimeoutException"/> when it has not ended
+    /// within ten seconds: code that opens a FIFO by mistake waits for the other end for ever.
+    /// </summary>
+    public static async Task<T> EndsSoon<T>(Func<T> work)
+    {
+        var running = Task.Run(work);
+        if (await Task.WhenAny(running, Task.Delay(TimeSpan.FromSeconds(10))) != running)
+        {
+            throw new TimeoutException("the call did not end: it waits on something that is not a file");
+        }
+        return await running;
+    }
+
     [DllImport("libc", EntryPoint = "mkfifo", CharSet = CharSet.Ansi, BestFitMapping = false)]
     private static extern int MakeFifo(string path, uint mode);
 }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Escape.Engine.Storage;
 
 namespace Escape.Desktop.Drawing;
 
@@ -75,7 +76,7 @@ internal sealed class RasterCache
             {
                 return false;
             }
-            using var file = File.OpenRead(entry);
+            using var file = RegularFile.OpenRead(entry);
             var header = new byte[Magic.Length + 8];
             if (file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) != header.Length ||
                 !header.AsSpan(0, Magic.Length).SequenceEqual(Magic) ||
@@ -117,7 +118,7 @@ internal sealed class RasterCache
         try
         {
             Directory.CreateDirectory(folder);
-            using (var file = File.Create(temporary))
+            using (var file = RegularFile.Create(temporary))
             {
                 var header = new byte[Magic.Length + 8];
                 Magic.CopyTo(header, 0);

@@ -38,7 +38,7 @@ internal sealed class FontAtlasCache
         PixelBuffer? atlas = null;
         try
         {
-            using var file = File.OpenRead(entry);
+            using var file = RegularFile.OpenRead(entry);
             using var reader = new BinaryReader(file, Encoding.UTF8, leaveOpen: true);
             if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
             {
@@ -90,7 +90,7 @@ internal sealed class FontAtlasCache
         try
         {
             Directory.CreateDirectory(folder);
-            using (var file = File.Create(temporary))
+            using (var file = RegularFile.Create(temporary))
             {
                 using (var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true))
                 {

@@ -7,6 +7,7 @@ using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
+using Escape.Engine.Storage;
 using Escape.Game;
 using Raylib_cs;
 
@@ -38,7 +39,7 @@ internal sealed class GameWindow
 
     /// <summary>
     /// Opens the window hidden while <paramref name="claiming"/> takes the data folder, and shows it once the folder
-    /// is this run's; a run refused the folder closes it unseen and ends with status 1.
+    /// is this run's; a run refused the folder shows the refusal in it instead and ends with status 1.
     /// </summary>
     public int Run(Task<StartupClaim?> claiming)
     {
@@ -50,6 +51,8 @@ internal sealed class GameWindow
         {
             if (Raylib.IsWindowReady())
             {
+                // Started from a desktop menu, a run that ends here would otherwise vanish without a word.
+                RefusalWindow.Show(DataFolderGuard.Refusal(DataFolders.PersistentDataPath), options.Frames);
                 Raylib.CloseWindow();
             }
             return 1;

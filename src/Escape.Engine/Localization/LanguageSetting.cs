@@ -15,13 +15,14 @@ internal static class LanguageSetting
     /// <summary>The kept language's name; none when there is no file, or, with a warning, when it cannot be read.</summary>
     public static string? Read(string file)
     {
-        if (!File.Exists(file))
-        {
-            return null;
-        }
         try
         {
-            using var document = JsonDocument.Parse(TextFile.Read(file));
+            var target = RegularFile.Resolve(file, out var exists);
+            if (!exists)
+            {
+                return null;
+            }
+            using var document = JsonDocument.Parse(TextFile.Read(target));
             if (document.RootElement.ValueKind == JsonValueKind.Object
                 && document.RootElement.TryGetProperty("language", out var language) && language.ValueKind == JsonValueKind.String)
             {

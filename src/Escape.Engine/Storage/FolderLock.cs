@@ -17,7 +17,8 @@ public sealed class FolderLock : IDisposable
 
     /// <summary>
     /// Takes the folder's lock. <paramref name="held"/> is set when another process holds it (null returned);
-    /// <paramref name="problem"/> says why no lock file could be made at all (also null returned).
+    /// <paramref name="problem"/> says why no lock file could be made at all, or why what is at its name (not a
+    /// file) is not opened (also null returned).
     /// </summary>
     public static FolderLock? TryTake(string folder, out bool held, out string? problem)
     {
@@ -32,6 +33,11 @@ public sealed class FolderLock : IDisposable
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             problem = error.Message;
+            return null;
+        }
+        if (RegularFile.Problem(path) is { } refused)
+        {
+            problem = refused + "; it is left as it is";
             return null;
         }
         FileStream stream;

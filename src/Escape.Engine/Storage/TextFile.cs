@@ -29,18 +29,21 @@ public static class TextFile
     /// <summary>
     /// Replaces the file in one step: the text goes to a temporary file in the same folder, is flushed to disk,
     /// then renamed over the old file, so a crash at any point leaves either the old or the new file whole.
-    /// A symbolic link is written through: its final target is replaced and the link stays. Anything at the
-    /// path that is not a file (a folder, a FIFO, a device) is refused untouched.
+    /// A symbolic link is written through: its final target is replaced and the link stays. What
+    /// <see cref="RegularFile"/> refuses is left untouched.
     /// </summary>
     public static void ReplaceAtomically(string path, string text) => ReplaceAtomically(path, text, beforeRename: null);
 
     internal static void ReplaceAtomically(string path, string text, Action<string>? beforeRename)
     {
-        var full = PathInspector.FinalTarget(path);
-        var kind = PathInspector.KindOf(full);
-        if (kind is not (PathKind.File or PathKind.Missing))
+        string full;
+        try
         {
-            throw new IOException($"{full} is {PathInspector.Describe(kind)}, not a file; it is left as it is");
+            full = RegularFile.Resolve(path, out _);
+        }
+        catch (IOException error)
+        {
+            throw new IOException($"{error.Message}; it is left as it is", error);
         }
         EnsureFolder(full);
         var temp = Path.Combine(Path.GetDirectoryName(full)!, $".{Path.GetFileName(full)}.{Guid.NewGuid():N}.tmp");

@@ -25,6 +25,20 @@ public static class WriteProbe
         {
             return error.Message;
         }
+        if (RegularFile.Problem(probe) is not null)
+        {
+            // What is at the probe's own name is left as it is; this run probes under a name of its own.
+            probe = Path.Combine(folder, $"{FileName}.{Environment.ProcessId}");
+        }
+        if (RegularFile.Problem(probe) is { } refused)
+        {
+            return refused + "; it is left as it is";
+        }
+        // The probe is scratch: a link at its name goes, so the file it leads to is never filled with the probe's zeros.
+        if (PathInspector.KindOf(probe) == PathKind.SymbolicLink && !FileRemoval.TryDelete(probe))
+        {
+            return $"the symbolic link {probe} cannot be removed";
+        }
         try
         {
             using (var stream = new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None))

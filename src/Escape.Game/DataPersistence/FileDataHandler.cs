@@ -56,29 +56,19 @@ internal sealed class FileDataHandler
     {
         var fullPath = FullPath;
         RemoveLeftovers(fullPath);
-        var source = fullPath;
-        var kind = PathInspector.KindOf(fullPath);
-        var throughLink = kind == PathKind.SymbolicLink;
-        if (throughLink)
+        var throughLink = PathInspector.KindOf(fullPath) == PathKind.SymbolicLink;
+        string source;
+        try
         {
-            try
+            source = RegularFile.Resolve(fullPath, out var exists);
+            if (!exists)
             {
-                source = PathInspector.FinalTarget(fullPath);
-                kind = PathInspector.KindOf(source);
-            }
-            catch (IOException error)
-            {
-                Log.Error(LoadError + fullPath + "\n" + error.Message);
                 return null;
             }
         }
-        if (kind == PathKind.Missing)
+        catch (IOException error)
         {
-            return null;
-        }
-        if (kind != PathKind.File)
-        {
-            Log.Error(LoadError + fullPath + "\n" + $"it is {PathInspector.Describe(kind)}, not a file; it is not opened and is left as it is");
+            Log.Error(LoadError + fullPath + "\n" + error.Message + "; it is not opened and is left as it is");
             return null;
         }
         byte[]? bytes = null;

@@ -1,6 +1,7 @@
 using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Scenes;
+using Escape.Engine.Storage;
 using Escape.Testing;
 
 namespace Escape.Engine.Tests.Localization;
@@ -236,5 +237,29 @@ public class LocalizationManagerTests
         Assert.Equal(warns, logs.Contains("language.json"));
         Assert.True(localization.SetLanguage("日本語"));
         Assert.Contains("日本語", File.ReadAllText(Path.Combine(content.Root, "data", "language.json")));
+    }
+
+    [Fact]
+    public async Task A_kept_language_that_is_not_a_file_is_left_as_it_is_and_the_first_language_used()
+    {
+        using var content = new TempContent();
+        using var logs = Log.Capture();
+        var kept = Path.Combine(content.Root, "data", "language.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        if (!SpecialFiles.TryMakeFifo(kept))
+        {
+            return;
+        }
+        var localization = Load(content);
+
+        await SpecialFiles.EndsSoon(() =>
+        {
+            localization.KeepLanguageIn(Path.GetDirectoryName(kept)!);
+            return true;
+        });
+
+        Assert.Equal("English", localization.CurrentLanguage);
+        Assert.Contains(logs.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains($"{kept} is a FIFO (named pipe), not a file"));
+        Assert.Equal(PathKind.Fifo, PathInspector.KindOf(kept));
     }
 }

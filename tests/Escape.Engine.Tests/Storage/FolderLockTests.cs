@@ -36,4 +36,22 @@ public class FolderLockTests
         Assert.False(held);
         Assert.False(string.IsNullOrWhiteSpace(problem));
     }
+
+    [Fact]
+    public void What_is_not_a_file_at_the_lock_files_name_is_a_problem_and_left_as_it_is()
+    {
+        using var dir = new TempContent();
+        var path = Path.Combine(dir.Root, FolderLock.FileName);
+        if (!SpecialFiles.TryMakeFifo(path))
+        {
+            return;
+        }
+
+        var taken = FolderLock.TryTake(dir.Root, out var held, out var problem);
+
+        Assert.Null(taken);
+        Assert.False(held);
+        Assert.Contains($"{path} is a FIFO (named pipe), not a file", problem);
+        Assert.Equal(PathKind.Fifo, PathInspector.KindOf(path));
+    }
 }

@@ -41,4 +41,35 @@ public class WriteProbeTests
         Assert.False(string.IsNullOrWhiteSpace(problem));
         Assert.Equal("not a folder", File.ReadAllText(inTheWay));
     }
+
+    [Fact]
+    public async Task What_is_not_a_file_at_the_probes_name_is_left_alone_and_the_folder_probed_all_the_same()
+    {
+        using var dir = new TempContent();
+        var probe = Path.Combine(dir.Root, WriteProbe.FileName);
+        if (!SpecialFiles.TryMakeFifo(probe))
+        {
+            return;
+        }
+
+        Assert.Null(await SpecialFiles.EndsSoon(() => WriteProbe.Problem(dir.Root)));
+
+        Assert.Equal(PathKind.Fifo, PathInspector.KindOf(probe));
+        Assert.Equal(new[] { probe }, Directory.GetFileSystemEntries(dir.Root));
+    }
+
+    [Fact]
+    public void A_link_at_the_probes_name_is_removed_and_the_file_it_leads_to_left_as_it_was()
+    {
+        using var dir = new TempContent();
+        var elsewhere = dir.Write("elsewhere/notes.txt", "the player's notes");
+        var data = Path.Combine(dir.Root, "data");
+        Directory.CreateDirectory(data);
+        File.CreateSymbolicLink(Path.Combine(data, WriteProbe.FileName), elsewhere);
+
+        Assert.Null(WriteProbe.Problem(data));
+
+        Assert.Equal("the player's notes", File.ReadAllText(elsewhere));
+        Assert.Empty(Directory.GetFileSystemEntries(data));
+    }
 }

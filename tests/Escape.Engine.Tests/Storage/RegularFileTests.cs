@@ -1,0 +1,70 @@
+using Escape.Engine.Storage;
+using Escape.Testing;
+
+namespace Escape.Engine.Tests.Storage;
+
+public class RegularFileTests
+{
+    /// <summary>Makes the entry at "entry" in the folder; false where the system cannot make that kind (Windows).</summary>
+    private static bool Make(string what, string folder, string entry)
+    {
+        switch (what)
+        {
+            case "file": File.WriteAllText(entry, "kept"); return true;
+            case "nothing": return true;
+            case "link to a file": File.WriteAllText(Path.Combine(folder, "target"), "kept"); File.CreateSymbolicLink(entry, "target"); return true;
+            case "dangling link": File.CreateSymbolicLink(entry, Path.Combine("later", "target")); return true;
+            case "folder": Directory.CreateDirectory(entry); return true;
+            case "fifo": return SpecialFiles.TryMakeFifo(entry);
+            case "link to a fifo": File.CreateSymbolicLink(entry, "pipe"); return SpecialFiles.TryMakeFifo(Path.Combine(folder, "pipe"));
+            case "link to a device": if (OperatingSystem.IsWindows()) return false; File.CreateSymbolicLink(entry, "/dev/zero"); return true;
+            default: File.CreateSymbolicLink(entry, "loop"); File.CreateSymbolicLink(Path.Combine(folder, "loop"), "entry"); return true;
+        }
+    }
+
+    [Theory]
+    [InlineData("file", "entry", true)]
+    [InlineData("nothing", "entry", false)]
+    [InlineData("link to a file", "target", true)]
+    [InlineData("dangling link", "later/target", false)]
+    public void A_file_a_link_to_one_or_nothing_yet_is_opened_where_the_link_leads(string what, string lands, bool exists)
+    {
+        using var dir = new TempContent();
+        var entry = Path.Combine(dir.Root, "entry");
+        Make(what, dir.Root, entry);
+
+        var target = RegularFile.Resolve(entry, out var found);
+
+        Assert.Equal(Path.Combine(dir.Root, lands), target);
+        Assert.Equal(exists, found);
+        Assert.Null(RegularFile.Problem(entry));
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder, not a file")]
+    [InlineData("fifo", "is a FIFO (named pipe), not a file")]
+    [InlineData("link to a fifo", "leads to", "a FIFO (named pipe), not a file")]
+    [InlineData("link to a device", "leads to /dev/zero, a device, not a file")]
+    [InlineData("link loop", "cannot be followed")]
+    public async Task Anything_else_is_refused_unopened_naming_the_path_and_what_is_there(string what, params string[] told)
+    {
+        using var dir = new TempContent();
+        var entry = Path.Combine(dir.Root, "entry");
+        if (!Make(what, dir.Root, entry))
+        {
+            return;
+        }
+        var kind = PathInspector.KindOf(entry);
+
+        var error = await Assert.ThrowsAnyAsync<IOException>(() => SpecialFiles.EndsSoon(() => RegularFile.OpenRead(entry)));
+
+        Assert.Contains(entry, error.Message);
+        foreach (var part in told)
+        {
+            Assert.Contains(part, error.Message);
+        }
+        Assert.Equal(error.Message, RegularFile.Problem(entry));
+        Assert.Throws<IOException>(() => RegularFile.Create(entry).Dispose());
+        Assert.Equal(kind, PathInspector.KindOf(entry));
+    }
+}
