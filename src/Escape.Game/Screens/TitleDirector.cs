@@ -7,9 +7,9 @@ namespace Escape.Game;
 
 /// <summary>
 /// Brings up the title: at creation it switches the consent screen off and wires the buttons; on its first frame
-/// it plays the studio logo (once per run), then starts the consent flow and the title music. New game (asking
-/// first when a game has been played) and continue both end in the stage scene, which shows the record's
-/// current stage; the two link buttons open their addresses in the system browser.
+/// it plays the studio logo (once per run), tells of a save kept aside, then starts the consent flow and the
+/// title music. New game (asking first when a game has been played) and continue both end in the stage scene,
+/// which shows the record's current stage; the two link buttons open their addresses in the system browser.
 /// </summary>
 public sealed class TitleDirector : Component, ICheckedContent
 {
@@ -70,6 +70,7 @@ public sealed class TitleDirector : Component, ICheckedContent
         {
             return;
         }
+        DataPersistenceManager.I?.PresentKeptAsideNotice();
         GDRPMessage.I?.StartGdpr();
         if (titleBGMDirector.IsAlive())
         {
