@@ -141,7 +141,16 @@ public sealed class DataPersistenceManager : SingletonBehaviour<DataPersistenceM
         keptAsideNotice = null;
         // Without its term the panel still says where the copy is.
         var text = World.Localization.GetTranslation(KeptAsideTerm) ?? "{0}";
-        panel.PresentCautionScr2(text.Replace("{0}", kept, StringComparison.Ordinal));
+        panel.PresentCautionScr2(text.Replace("{0}", ForPlayer(kept), StringComparison.Ordinal));
+    }
+
+    /// <summary>A path under the home folder as "~/...", short enough for the panel.</summary>
+    private static string ForPlayer(string path)
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return !OperatingSystem.IsWindows() && home.Length > 1 && path.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+            ? "~" + path[home.Length..]
+            : path;
     }
 
     /// <summary>No event runs and no choice waits: what a key's event began has played out.</summary>

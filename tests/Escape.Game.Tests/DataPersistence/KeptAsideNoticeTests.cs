@@ -7,9 +7,9 @@ namespace Escape.Game.Tests;
 public sealed class KeptAsideNoticeTests
 {
     [Theory]
-    [InlineData("""{ "S_Played": tru""", "unreadable", "English", "The save file was damaged or could not be read.")]
-    [InlineData("""{ "S_Played": "yes", "S_BGM": true }""", "damaged", "English", "The save file was damaged or could not be read.")]
-    [InlineData("""{ "S_Played": "yes", "S_BGM": true }""", "damaged", "Japanese", "セーブデータが壊れているか")]
+    [InlineData("""{ "S_Played": tru""", "unreadable", "English", "The save was damaged.")]
+    [InlineData("""{ "S_Played": "yes", "S_BGM": true }""", "damaged", "English", "The save was damaged.")]
+    [InlineData("""{ "S_Played": "yes", "S_BGM": true }""", "damaged", "Japanese", "セーブデータが壊れていました。")]
     public void After_the_logo_the_title_says_once_where_the_kept_copy_is(string json, string word, string language, string opening)
     {
         using var game = new GameWorld(GameWorld.ShippedContent());
@@ -43,7 +43,7 @@ public sealed class KeptAsideNoticeTests
 
         game.Step(420);
 
-        Assert.False(game.World.DrawList.IsTextOnScreen("The save file was damaged"));
+        Assert.False(game.World.DrawList.IsTextOnScreen("The save was damaged"));
         Assert.True(game.World.DrawList.IsTextOnScreen("New Game"));
     }
 
