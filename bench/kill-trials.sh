@@ -23,10 +23,10 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
 
-python3 - "$trials" "$exe" "$PWD/content" <<'PY'
-import glob, json, os, random, shutil, signal, subprocess, sys, tempfile, time
+python3 - "$trials" "$exe" "$PWD/content" "$PWD/src/Escape.Game/Progress/saveDatas" <<'PY'
+import glob, json, os, random, re, shutil, signal, subprocess, sys, tempfile, time
 
-trials, exe, content = int(sys.argv[1]), sys.argv[2], sys.argv[3]
+trials, exe, content, tables = int(sys.argv[1]), sys.argv[2], sys.argv[3], sys.argv[4]
 
 def save_settings():
     """The save file's name and scrambling, read from the content that authors the save manager."""
@@ -54,14 +54,20 @@ def decode(path):
     raw = open(path, "rb").read().decode("utf-8-sig")
     return json.loads(scramble(raw))
 
+def key_table(stage):
+    """A stage's built-in key table, read from its source: a record lacking one of its keys loads as damaged."""
+    source = open(f"{tables}/stage_00{stage}_saveData.cs", encoding="utf-8").read()
+    return re.findall(r'^\s*"([^"]*)",\s*$', source, re.M)
+
 def known_record():
     """Six stages of a few thousand progress entries, items and maps each: a save of several megabytes."""
     stages = []
     for s in range(6):
+        keys = key_table(s) + [f"key_{s}_{i:05}" for i in range(6000)]
         stages.append({
             "prefix": f"stage_00{s}", "IsClear": s % 2 == 0,
-            "progressSaveDatas": [{"saveKey": f"key_{s}_{i:05}", "IsDone": i % 2 == 0, "AdFinish": i % 3 == 0,
-                                   "ShowedHint1": i % 5 == 0, "ShowedAnswer": i % 7 == 0} for i in range(6000)],
+            "progressSaveDatas": [{"saveKey": key, "IsDone": i % 2 == 0, "AdFinish": i % 3 == 0,
+                                   "ShowedHint1": i % 5 == 0, "ShowedAnswer": i % 7 == 0} for i, key in enumerate(keys)],
             "items": [{"itemType": f"item_{i:03}",
                        "enalbleSwitch": {"judgeType": 1, "progressKeys": [{"episodeType": s + 1, "saveKey": f"key_{s}_{i:05}"}]},
                        "disableSwitch": {"judgeType": 2, "progressKeys": []}} for i in range(300)],

@@ -7,7 +7,8 @@ namespace Escape.Game;
 /// <summary>
 /// The save file: the game record as pretty-printed JSON, optionally scrambled, in one file of the data folder.
 /// A file that exists but cannot be read is moved aside before a fresh record is used, so no save overwrites it;
-/// one that reads only in part is copied aside; a save through a symbolic link replaces the link's target.
+/// one that reads only in part is copied aside and loads every field it can; a save through a symbolic link
+/// replaces the link's target.
 /// </summary>
 internal sealed class FileDataHandler
 {
@@ -20,7 +21,12 @@ internal sealed class FileDataHandler
     private readonly string scrambleKey;
 
     /// <summary>Set when an unreadable or damaged file could not be kept aside: saving would overwrite it.</summary>
-    private bool savesWithheld;
+    private volatile bool savesWithheld;
+
+    private volatile bool lastSaveFailed;
+
+    /// <summary>The file as it was loaded, for damage that only shows once a stage is up.</summary>
+    private byte[]? loadedBytes;
 
     /// <summary>Writes the whole file, replacing it so that a write cut short leaves the previous file whole.</summary>
     internal Action<string, string> writeText = TextFile.ReplaceAtomically;
@@ -40,7 +46,17 @@ internal sealed class FileDataHandler
     public string DataDirPath => dataDirPath;
 
     /// <summary>Whether the last save left the file as it was (failed, or withheld): the host's exit status says so.</summary>
-    public bool LastSaveFailed { get; private set; }
+    public bool LastSaveFailed
+    {
+        get => lastSaveFailed;
+        private set => lastSaveFailed = value;
+    }
+
+    /// <summary>
+    /// Where the last unreadable or damaged file found is kept: its copy, or the file itself when no copy could be
+    /// made; none while none was found.
+    /// </summary>
+    public string? KeptAt { get; private set; }
 
     public string FullPath => Path.Combine(dataDirPath, dataFileName);
 
@@ -49,8 +65,9 @@ internal sealed class FileDataHandler
 
     /// <summary>
     /// The record in the file; none when there is no file, it is empty, or it cannot be read. A file that loads
-    /// only in part (keys no record has, values replaced) is named in a warning and copied aside first; what is
-    /// not a file (a folder, a FIFO, a device) is never opened, nor moved, nor overwritten.
+    /// only in part (keys no record has, values of the wrong type or replaced, stage records mended) is named in a
+    /// warning and copied aside first; what is not a file (a folder, a FIFO, a device) is never opened, nor moved,
+    /// nor overwritten.
     /// </summary>
     public GameData? Load()
     {
@@ -73,11 +90,11 @@ internal sealed class FileDataHandler
         }
         byte[]? bytes = null;
         GameData data;
-        string text;
+        var damage = new List<string>();
         try
         {
             bytes = File.ReadAllBytes(source);
-            text = TextFile.Decode(bytes);
+            var text = TextFile.Decode(bytes);
             if (useEncryption)
             {
                 text = EncryptDecrypt(text);
@@ -86,25 +103,52 @@ internal sealed class FileDataHandler
             {
                 return null;
             }
-            data = JsonSerializer.Deserialize<GameData>(text, SaveFileJson.Options)
-                ?? throw new JsonException("the file holds null, not a game record");
+            data = SaveFileDamage.Read(text, damage);
         }
         catch (Exception error)
         {
             Log.Error(LoadError + fullPath + "\n" + error.Message);
-            KeepUnreadable(fullPath, bytes, move: !throughLink);
+            KeptAt = KeepUnreadable(fullPath, bytes, move: !throughLink);
             return null;
         }
-        var damage = SaveFileDamage.Find(text);
+        SavedProgressCheck.Mend(data, damage);
+        loadedBytes = bytes;
         if (damage.Count > 0)
         {
-            KeepDamaged(fullPath, bytes, damage);
+            KeptAt = KeepDamaged(fullPath, bytes, damage, "It loaded without them");
         }
         return data;
     }
 
+    /// <summary>
+    /// Keeps the file as it was loaded aside for damage found after the load (what only the stage's content can
+    /// tell); returns where it is kept, or none when nothing was loaded from a file.
+    /// </summary>
+    public string? KeepLoadedAsDamaged(string damage, string outcome)
+    {
+        if (loadedBytes is null)
+        {
+            Log.Warning($"The save holds what the game cannot use: {damage}. {outcome}.");
+            return null;
+        }
+        return KeptAt = KeepDamaged(FullPath, loadedBytes, [damage], outcome);
+    }
+
     /// <summary>Writes the record; on failure the error is logged and the file and the record stay as they were.</summary>
-    public void Save(GameData data)
+    public void Save(GameData data) => Write(Serialize(data));
+
+    /// <summary>The file's text for the record, scrambled when so set; cheap enough for the frame loop.</summary>
+    public string Serialize(GameData data)
+    {
+        var text = JsonSerializer.Serialize(data, SaveFileJson.Options);
+        return useEncryption ? EncryptDecrypt(text) : text;
+    }
+
+    /// <summary>
+    /// Writes a text from <see cref="Serialize"/> as the whole file, from any thread but one writer at a time; on
+    /// failure the error is logged and the file stays as it was.
+    /// </summary>
+    public void Write(string text)
     {
         var fullPath = FullPath;
         LastSaveFailed = true;
@@ -116,11 +160,6 @@ internal sealed class FileDataHandler
         }
         try
         {
-            var text = JsonSerializer.Serialize(data, SaveFileJson.Options);
-            if (useEncryption)
-            {
-                text = EncryptDecrypt(text);
-            }
             writeText(fullPath, text);
             LastSaveFailed = false;
         }
@@ -142,7 +181,7 @@ internal sealed class FileDataHandler
         });
 
     /// <summary>A link's target is copied, never moved: the link and where it points are the player's.</summary>
-    private void KeepUnreadable(string fullPath, byte[]? bytes, bool move)
+    private string KeepUnreadable(string fullPath, byte[]? bytes, bool move)
     {
         try
         {
@@ -153,29 +192,33 @@ internal sealed class FileDataHandler
                 KeptAside.How.Copied => $"The unreadable save file was copied to {aside}.",
                 _ => $"The unreadable save file is already kept at {aside}.",
             });
+            return aside;
         }
         catch (IOException error)
         {
             savesWithheld = true;
             Log.Error($"The unreadable save file {fullPath} could not be moved aside ({error.Message}); it is kept, and this run will not save.");
+            return fullPath;
         }
     }
 
-    private void KeepDamaged(string fullPath, byte[] bytes, List<string> damage)
+    private string KeepDamaged(string fullPath, byte[] bytes, List<string> damage, string outcome)
     {
-        var what = $"The save file {fullPath} holds what the game record cannot take: {string.Join("; ", damage)}. It loaded without them";
+        var what = $"The save file {fullPath} holds what the game record cannot take: {string.Join("; ", damage)}. {outcome}";
         try
         {
             var (aside, how) = KeptAside.Keep(fullPath, bytes, "damaged", move: false);
             Log.Warning(how == KeptAside.How.AlreadyKept
                 ? $"{what}; the file as it was loaded is already kept at {aside}."
                 : $"{what}; the file as it was loaded is kept at {aside}.");
+            return aside;
         }
         catch (IOException error)
         {
             savesWithheld = true;
             Log.Warning(what + ".");
             Log.Error($"The damaged save file {fullPath} could not be copied aside ({error.Message}); it is kept, and this run will not save.");
+            return fullPath;
         }
     }
 

@@ -35,8 +35,7 @@ internal static class SaveFileJson
         };
         var stage = new ProgressSaveDatas { progressSaveDatas = [new ProgressData("")], items = [item], mapInfos = [new MapInfo("")] };
         var text = JsonSerializer.Serialize(new GameData { S_collectionItemList = [0], S_MapHistory = [""], S_progressSaveDatas = [stage] }, Options);
-        JsonSerializer.Deserialize<GameData>(text, Options);
-        SaveFileDamage.Find(text);
+        SavedProgressCheck.Mend(SaveFileDamage.Read(text, []), []);
     }
 
     private static void WriteAbsentAsEmpty(JsonTypeInfo info)

@@ -79,6 +79,8 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         SetUpEnd = true;
         LoadingScr.I?.HideLoadingScr();
         StageInterface(true);
+        // A saved cell the stage cannot show is found while its maps come up.
+        DataPersistenceManager.I?.PresentKeptAsideNotice();
     }
 
     /// <summary>Every creator under the current stage's root, hidden ones included, in hierarchy order; then one frame.</summary>

@@ -63,8 +63,12 @@ public sealed class Map : Component, ICheckedContent
             if (info is not null && info.mapName == gameObject.name)
             {
                 myMapInfo = info;
-                currentIndexX = info.currentIndexX;
-                currentIndexY = info.currentIndexY;
+                // A damaged cell is reported and the authored one kept; the next frame's copy mends the entry.
+                if (SavedCellCheck.Accepts(this, info))
+                {
+                    currentIndexX = info.currentIndexX;
+                    currentIndexY = info.currentIndexY;
+                }
                 return;
             }
         }

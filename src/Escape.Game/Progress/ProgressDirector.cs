@@ -88,12 +88,16 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
         return true;
     }
 
-    /// <summary>Marks an existing entry done and invokes <see cref="OnDoneProgress"/>; an unknown key creates nothing.</summary>
+    /// <summary>
+    /// Marks an existing entry done, asks for the record to be saved once play settles, and invokes
+    /// <see cref="OnDoneProgress"/>; an unknown key creates nothing.
+    /// </summary>
     public void DoneProgress(TargetKey? key)
     {
         if (GetProgressSaveData(key) is { } entry)
         {
             entry.IsDone = true;
+            DataPersistenceManager.I?.ProgressChanged();
             OnDoneProgress?.Invoke();
         }
     }
@@ -103,6 +107,7 @@ public sealed class ProgressDirector : SingletonBehaviour<ProgressDirector>
         if (GetProgressSaveData(key) is { } entry)
         {
             entry.IsDone = false;
+            DataPersistenceManager.I?.ProgressChanged();
         }
     }
 

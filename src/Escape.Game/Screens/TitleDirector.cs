@@ -7,9 +7,10 @@ namespace Escape.Game;
 
 /// <summary>
 /// Brings up the title: at creation it switches the consent screen off and wires the buttons; on its first frame
-/// it plays the studio logo (once per run), then starts the consent flow and the title music. New game (asking
-/// first when a game has been played) and continue both end in the stage scene, which shows the record's
-/// current stage; the two link buttons open their addresses in the system browser, or say that none could be started.
+/// it plays the studio logo (once per run), tells of a save kept aside, then starts the consent flow and the
+/// title music. New game (asking first when a game has been played) and continue both end in the stage scene,
+/// which shows the record's current stage; the two link buttons open their addresses in the system browser, or
+/// say that none could be started.
 /// </summary>
 public sealed class TitleDirector : Component, ICheckedContent
 {
@@ -67,6 +68,7 @@ public sealed class TitleDirector : Component, ICheckedContent
         {
             return;
         }
+        DataPersistenceManager.I?.PresentKeptAsideNotice();
         GDRPMessage.I?.StartGdpr();
         if (titleBGMDirector.IsAlive())
         {

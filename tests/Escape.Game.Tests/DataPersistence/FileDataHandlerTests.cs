@@ -155,13 +155,139 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Null(loaded.S_MapHistory);
         var record = Assert.Single(loaded.S_progressSaveDatas!);
         Assert.Equal(("stage_001", true), (record.prefix, record.IsClear));
-        var entry = Assert.Single(record.progressSaveDatas!);
+        var entry = record.progressSaveDatas![0];
         Assert.Equal(("opning", true, false), (entry.saveKey, entry.IsDone, entry.ShowedAnswer));
         Assert.Null(record.items);
         var warning = Assert.Single(game.Logs.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("somethingNew", warning.Message);
         Assert.Contains("S_progressSaveDatas[0].extra", warning.Message);
+    }
+
+    public static TheoryData<string, string> WrongTypes => new()
+    {
+        { """{ "S_Played": "yes", "S_BGM": true, "S_CurrentCollectionItemCount": 4 }""", "S_Played" },
+        { """{ "currentStageType": "stage_001", "S_BGM": true, "S_CurrentCollectionItemCount": 4 }""", "currentStageType" },
+        { """{ "S_BGM": true, "S_CurrentCollectionItemCount": 4, "currentWeatherType": 1.5 }""", "currentWeatherType" },
+        { """{ "S_BGM": true, "S_CurrentCollectionItemCount": 4, "blockAd": null }""", "blockAd" },
+        { """{ "S_BGM": true, "S_CurrentCollectionItemCount": 4, "S_MapHistory": "Map_Room" }""", "S_MapHistory" },
+        { """{ "S_BGM": true, "S_CurrentCollectionItemCount": 4, "S_progressSaveDatas": { "prefix": "stage_000" } }""", "S_progressSaveDatas" },
+        { """{ "S_BGM": true, "S_CurrentCollectionItemCount": 4, "S_CurrentMapName": 7 }""", "S_CurrentMapName" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongTypes))]
+    public void A_value_of_the_wrong_type_is_left_out_the_rest_of_the_file_loads_and_the_file_is_copied_aside(string json, string key)
+    {
+        File.WriteAllText(game.SavePath, json);
+
+        var loaded = Handler().Load();
+
+        Assert.NotNull(loaded);
+        Assert.Equal((true, 4), (loaded.S_BGM, loaded.S_CurrentCollectionItemCount));
+        var warning = Assert.Single(game.Logs.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains($"{key} (", warning.Message);
+        var aside = Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*"));
+        Assert.Equal(json, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void Wrong_types_deep_in_a_stage_record_lose_only_their_own_value_or_list_element()
+    {
+        File.WriteAllText(game.SavePath, """
+            { "S_collectionItemList": [ 1, "two", 3 ],
+              "S_progressSaveDatas": [ 5, { "prefix": "stage_000", "IsClear": true,
+                "progressSaveDatas": [ { "saveKey": "open_window", "IsDone": "true", "ShowedHint1": true }, { "saveKey": "einding", "IsDone": true } ],
+                "items": [ { "itemType": "key", "enalbleSwitch": { "judgeType": 1, "progressKeys": [ { "episodeType": 1, "saveKey": 9 } ] } } ],
+                "mapInfos": [ { "mapName": "Map_Room", "currentIndexX": "2", "currentIndexY": 1 } ] } ] }
+            """);
+
+        var loaded = Handler().Load()!;
+
+        Assert.Equal(new[] { 1, 3 }, loaded.S_collectionItemList);
+        var record = Assert.Single(loaded.S_progressSaveDatas!);
+        Assert.Equal(("stage_000", true), (record.prefix, record.IsClear));
+        var window = record.progressSaveDatas![0];
+        Assert.Equal(("open_window", false, true), (window.saveKey, window.IsDone, window.ShowedHint1));
+        Assert.True(record.progressSaveDatas.Single(e => e.saveKey == "einding").IsDone);
+        var key = record.items![0].enalbleSwitch!.progressKeys![0]!;
+        Assert.Equal((StageContext.StageType.stage_000, null), (key.episodeType, key.saveKey));
+        Assert.Equal(("Map_Room", 0, 1), (record.mapInfos![0].mapName, record.mapInfos[0].currentIndexX, record.mapInfos[0].currentIndexY));
+        var warning = Assert.Single(game.Logs.Lines(LogLevel.Warning));
+        foreach (var path in new[]
+        {
+            "S_collectionItemList[1]", "S_progressSaveDatas[0]", "S_progressSaveDatas[1].progressSaveDatas[0].IsDone",
+            "S_progressSaveDatas[1].items[0].enalbleSwitch.progressKeys[0].saveKey", "S_progressSaveDatas[1].mapInfos[0].currentIndexX",
+        })
+        {
+            Assert.Contains(path + " (", warning);
+        }
+    }
+
+    [Theory]
+    [InlineData("\"stage_00p\"")]
+    [InlineData("\"Stage_000\"")]
+    [InlineData("\"none\"")]
+    [InlineData("\"\"")]
+    [InlineData("null")]
+    public void A_stage_record_whose_prefix_names_no_stage_is_kept_as_it_is_and_named_as_damage(string prefix)
+    {
+        var json = $$"""
+            { "S_progressSaveDatas": [ { "prefix": {{prefix}}, "IsClear": true,
+              "progressSaveDatas": [ { "saveKey": "collection_000_coin", "IsDone": true } ] } ] }
+            """;
+        File.WriteAllText(game.SavePath, json);
+        var handler = Handler();
+
+        var record = Assert.Single(handler.Load()!.S_progressSaveDatas!);
+
+        Assert.True(record.IsClear);
+        Assert.Equal(("collection_000_coin", true), (Assert.Single(record.progressSaveDatas!).saveKey, record.progressSaveDatas![0].IsDone));
+        var warning = Assert.Single(game.Logs.Lines(LogLevel.Warning));
+        Assert.Contains("S_progressSaveDatas[0].prefix (", warning);
+        Assert.Equal(json, File.ReadAllText(Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*"))));
+        Assert.Equal(handler.KeptAt, Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*")[0]);
+    }
+
+    [Fact]
+    public void A_key_list_lacking_keys_of_its_table_gets_them_back_not_done_in_table_order_keeping_what_was_saved()
+    {
+        File.WriteAllText(game.SavePath, """
+            { "S_progressSaveDatas": [
+              { "prefix": "stage_001", "progressSaveDatas": [] },
+              { "prefix": "stage_000", "progressSaveDatas": [
+                { "saveKey": "found_under_rug", "IsDone": true },
+                { "saveKey": "get_battery", "IsDone": true, "ShowedAnswer": true },
+                { "saveKey": "open_window", "IsDone": true, "AdFinish": true } ] } ] }
+            """);
+
+        var records = Handler().Load()!.S_progressSaveDatas!;
+
+        var table001 = new stage_001_saveData().saveKeys();
+        Assert.Equal(table001, records[0].progressSaveDatas!.Select(e => e.saveKey));
+        Assert.DoesNotContain(records[0].progressSaveDatas!, e => e.IsDone || e.AdFinish || e.ShowedHint1 || e.ShowedAnswer);
+        var entries = records[1].progressSaveDatas!;
+        Assert.Equal([.. new stage_000_saveData().saveKeys(), "found_under_rug"], entries.Select(e => e.saveKey));
+        Assert.Equal(new[] { "open_window", "get_battery", "found_under_rug" }, entries.Where(e => e.IsDone).Select(e => e.saveKey));
+        Assert.True(entries[0].AdFinish && entries[16].ShowedAnswer);
+        var warning = Assert.Single(game.Logs.Lines(LogLevel.Warning));
+        Assert.Contains($"S_progressSaveDatas[0].progressSaveDatas (lacks {table001.Count} key(s) of the stage_001 table", warning);
+        Assert.Contains("S_progressSaveDatas[1].progressSaveDatas (lacks 17 key(s) of the stage_000 table", warning);
+        Assert.Single(Directory.GetFiles(game.DataDir, "gamedata.json.damaged-*"));
+    }
+
+    [Fact]
+    public void A_negative_collection_count_loads_as_it_is_and_is_no_damage()
+    {
+        File.WriteAllText(game.SavePath, """{ "S_CurrentCollectionItemCount": -3 }""");
+        var handler = Handler();
+
+        Assert.Equal(-3, handler.Load()!.S_CurrentCollectionItemCount);
+
+        Assert.Empty(game.Logs.Entries);
+        Assert.Null(handler.KeptAt);
+        Assert.Equal(new[] { "gamedata.json" }, Directory.GetFileSystemEntries(game.DataDir).Select(Path.GetFileName));
     }
 
     [Theory]
@@ -255,8 +381,6 @@ public sealed class FileDataHandlerTests : IDisposable
         { """{ "S_Played": true, "S_BGM": """, false },
         { "null", false },
         { "[ 1, 2 ]", false },
-        { """{ "S_Played": "yes" }""", false },
-        { """{ "currentStageType": "stage_001" }""", false },
         { """{ "S_Played": true }""", true },
         { "scrambled with another key", true },
     };
@@ -279,6 +403,7 @@ public sealed class FileDataHandlerTests : IDisposable
         Assert.Matches(@"gamedata\.json\.unreadable-\d{14}$", aside);
         Assert.Contains(game.Logs.Lines(LogLevel.Warning), line => line.Contains(aside));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.Equal(aside, handler.KeptAt);
         Assert.False(File.Exists(game.SavePath));
 
         handler.Save(new GameData { S_SE = true });

@@ -9,11 +9,15 @@ public sealed class MapTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
+    /// <summary>Bounds are set before the map is created, as a scene authors them: its saved cell is checked against them.</summary>
     private Map NewMap(string name, int min = 0, int max = 2)
     {
-        var map = game.World.CreateObject(name).AddComponent<Map>();
+        var o = game.World.CreateObject(name);
+        o.SetActive(false);
+        var map = o.AddComponent<Map>();
         map.cameraPosXIndex_min = map.cameraPosYIndex_min = min;
         map.cameraPosXIndex_max = map.cameraPosYIndex_max = max;
+        o.SetActive(true);
         return map;
     }
 
