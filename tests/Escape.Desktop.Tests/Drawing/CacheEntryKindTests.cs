@@ -35,14 +35,15 @@ public class CacheEntryKindTests
         using var dir = new TempContent();
         var face = dir.Write("face.ttf", "only its name, length and time name the entry");
         var cache = new FontAtlasCache(Path.Combine(dir.Root, "fonts"));
-        var entry = cache.EntryPath(face, 64, [65])!;
+        var choice = new FontChoice([new SystemFace(face, 0, "Face")], [65], [0], []);
+        var entry = cache.EntryPath(choice, 64)!;
         Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
         if (!SpecialFiles.TryMakeFifo(entry))
         {
             return;
         }
 
-        Assert.Null(await SpecialFiles.EndsSoon(() => cache.TryRead(face, 64, [65])));
+        Assert.Null(await SpecialFiles.EndsSoon(() => cache.TryRead(choice, 64)));
         Assert.Equal(PathKind.Fifo, PathInspector.KindOf(entry));
     }
 }
