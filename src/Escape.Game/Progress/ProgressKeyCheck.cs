@@ -53,7 +53,7 @@ public static class ProgressKeyCheck
     }
 
     /// <summary>The key that marks a collection item taken: a collection pick-up's, or an event's that gets one.</summary>
-    private static TargetKey? CollectionKey(object component) => component switch
+    internal static TargetKey? CollectionKey(object component) => component switch
     {
         CollectionItemObject pickUp => pickUp.progressKey,
         EventActionCreator { eventActionConfig: { } config }

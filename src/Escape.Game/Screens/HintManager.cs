@@ -134,6 +134,11 @@ public sealed class HintManager : SingletonBehaviour<HintManager>, ICheckedConte
         {
             hint1Btn!.interactable = exists;
         }
+        if (AnswerBtn.IsAlive())
+        {
+            // With every key done there is no answer to show, so nothing to pay for.
+            AnswerBtn!.interactable = GetAnswerTerm() is not null;
+        }
         if (AnswerBtnCanvas.IsAlive())
         {
             if (Showed(1) || !exists)
@@ -147,9 +152,17 @@ public sealed class HintManager : SingletonBehaviour<HintManager>, ICheckedConte
         }
     }
 
-    /// <summary>Shows hint 1 or the answer (2) at once when seen before or with advertisements off, else after a rewarded advertisement.</summary>
+    /// <summary>
+    /// Shows hint 1 or the answer (2) at once when seen before or with advertisements off, else after a rewarded
+    /// advertisement; with no current key, nothing.
+    /// </summary>
     public void OnClickHintBtn(int hintNumber)
     {
+        if (GetHintID() is null)
+        {
+            // No current key: an advertisement would earn an empty text.
+            return;
+        }
         if (Showed(hintNumber) || GoogleAdManager.AdsOff)
         {
             ShowHint(hintNumber);

@@ -5,8 +5,10 @@ namespace Escape.Game;
 
 /// <summary>
 /// Content check of the hints of every stage a scene's <see cref="StageSwitcher"/> holds: each key of the stage's
-/// key table should have its hint and answer terms with a text in every language, and a hint's text in the second
-/// language column (the one the hint panel's test reads) must be longer than 5 units, or the hint counts as absent.
+/// key table, and each collection key of the stage (outside the table, it becomes the current key once the table is
+/// done while a collection item is left), should have its hint and answer terms with a text in every language, and
+/// a hint's text in the second language column (the one the hint panel's test reads) must be longer than 5 units,
+/// or the hint counts as absent.
 /// Only warnings: a missing hint leaves the panel offering the answer at once. A stage without a single hint or
 /// answer term is not written yet and gets one line, not one per key.
 /// </summary>
@@ -39,11 +41,15 @@ public static class HintTermCheck
             {
                 return;
             }
+            var collectionKeys = scene.Components.Select(c => ProgressKeyCheck.CollectionKey(c.Component))
+                .OfType<TargetKey>().Where(k => !string.IsNullOrEmpty(k.saveKey)).ToList();
             foreach (var stage in switcher.stages.Keys)
             {
                 if (KeyTables.progressSaveDatas.FirstOrDefault(t => t.prefix() == stage) is { } table)
                 {
-                    CheckStage(stage, table.saveKeys(), localization, languages, at);
+                    var keys = table.saveKeys();
+                    var extra = collectionKeys.Where(k => k.episodeType == stage).Select(k => k.saveKey!).Except(keys).ToList();
+                    CheckStage(stage, keys.Concat(extra).ToList(), localization, languages, at);
                 }
             }
         }

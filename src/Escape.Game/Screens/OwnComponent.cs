@@ -6,7 +6,7 @@ namespace Escape.Game;
 /// <summary>The content check of a panel that takes a component of its own object at creation.</summary>
 internal static class OwnComponent
 {
-    public static void RequireOwn<T>(this ContentCheckContext context, Component owner, string field) where T : class
+    public static void RequireOwn<T>(this ContentCheckContext context, Component owner, string? field) where T : class
     {
         if (owner.GetComponent<T>() is null)
         {

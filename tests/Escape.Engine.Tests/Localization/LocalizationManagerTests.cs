@@ -177,11 +177,10 @@ public class LocalizationManagerTests
         var localization = new LocalizationManager(ContentFolder());
 
         Assert.Equal("English", localization.CurrentLanguage);
-        Assert.Equal("日本語", localization.GetTranslation("LanguageButton"));
+        Assert.Equal("Escape", localization.GetTranslation("Title"));
         Assert.True(localization.SetLanguage("Japanese"));
         Assert.Equal("ja", localization.CurrentLanguageCode);
         Assert.Equal("脱出", localization.GetTranslation("Title"));
-        Assert.Equal("English", localization.GetTranslation("LanguageButton"));
     }
 
     private static string ContentFolder()

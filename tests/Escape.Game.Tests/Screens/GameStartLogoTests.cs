@@ -59,6 +59,29 @@ public class GameStartLogoTests
     }
 
     [Fact]
+    public void From_the_first_frame_the_title_controls_show_through_the_logo_they_take_their_taps()
+    {
+        using var title = new TitleScreen(standInStage: true);
+        var world = title.Game.World;
+        bool Shows() => world.DrawList.IsTextOnScreen("New Game") && title.Group("Canvas/Logo").alpha < 1f;
+        while (!Shows() && world.Time.FrameCount < 600)
+        {
+            title.Game.Step();
+        }
+        Assert.True(Shows(), "New Game never showed");
+
+        Assert.All(new[] { "Menu/NewGame", "Menu/Continue", "Menu/Stages", "Links/HomePage", "Links/SocialPage", "MusicToggle", "Language" }, path =>
+        {
+            var control = title.Object("Canvas/" + path);
+            var hit = world.Input.ObjectAt(world.Input.ScreenPointOf(control));
+            Assert.True(hit?.Path is { } at && (at == control.Path || at.StartsWith(control.Path + "/")), $"{hit?.Path} takes the tap meant for {path}");
+        });
+        title.Tap("Canvas/Menu/NewGame");
+        title.Game.Step();
+        Assert.Equal("StageScean", title.Scene);
+    }
+
+    [Fact]
     public void A_later_title_in_the_same_run_skips_the_logo_and_starts_the_music_at_once_but_a_new_run_shows_it_again()
     {
         using var title = new TitleScreen();

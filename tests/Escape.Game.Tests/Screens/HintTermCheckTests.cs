@@ -63,6 +63,32 @@ public sealed class HintTermCheckTests
     }
 
     [Fact]
+    public void The_key_of_a_collection_pick_up_or_of_an_event_that_gets_a_collection_item_is_asked_about_too()
+    {
+        var scene = StageScene.Replace("""
+            { "name": "Stage_000", "components": [ { "type": "MapManager", "MainVcam": "@MainVcam" } ] }
+            """.Trim(), """
+            { "name": "Stage_000", "components": [ { "type": "MapManager", "MainVcam": "@MainVcam" } ], "children": [
+              { "name": "Duck", "components": [ { "type": "BoxCollider2D" }, { "type": "CollectionItemObject",
+                "progressKey": { "episodeType": "stage_000", "saveKey": "collection_duck" } } ] },
+              { "name": "Piggy", "components": [ { "type": "EventActionCreator", "eventActionConfig": {
+                "progressKey": { "episodeType": "stage_000", "saveKey": "collection_coin" },
+                "actionList": [ { "eventActionType": "CollectionItemGet" } ] } } ] } ] }
+            """.Trim());
+        var hints = string.Join("\n", "Term,English [en],Japanese [ja]",
+            Row("hint", "open_window", "Look at the latch.", "留め金を見てみよう。"),
+            Row("hint", "collection_coin", "The piggy bank clinks.", "貯金箱が鳴っている。"),
+            Row("answer", "collection_coin", "Shake it.", "振ってみよう。"));
+
+        var problems = Check(hints, scene).Where(p => p.Contains("collection_")).ToList();
+
+        Assert.Equal([
+            "warning Managers#StageSwitcher stages.stage_000: the key \"collection_duck\" has no hint: the term \"stage_000_hint/collection_duck\" is in no term table",
+            "warning Managers#StageSwitcher stages.stage_000: the key \"collection_duck\" has no answer: the term \"stage_000_answer/collection_duck\" is in no term table",
+        ], problems);
+    }
+
+    [Fact]
     public void A_scene_without_a_stage_switcher_is_not_asked_about_hints()
     {
         var problems = Check("Term,English [en],Japanese [ja]\nTitle,Escape,脱出", """{ "objects": [ { "name": "Title" } ] }""");
