@@ -26,6 +26,19 @@ public sealed class ContentChecks
 
     public void AddAssetCheck(Action<SettingsAsset, ContentCheckContext> check) => assetChecks.Add(check);
 
+    /// <summary>A check of one authored thing, run over every component of every scene and over every settings asset.</summary>
+    public void AddAuthoredCheck(Action<object, ContentCheckContext> check)
+    {
+        AddSceneCheck((scene, _) =>
+        {
+            foreach (var (component, at) in scene.Components)
+            {
+                check(component, at);
+            }
+        });
+        AddAssetCheck(check);
+    }
+
     /// <summary>Runs the asset checks over one loaded settings asset; its problems name the asset's file.</summary>
     public void RunAssetChecks(SettingsAsset asset, string file, ContentReport report, ContentFacts facts)
     {

@@ -10,17 +10,7 @@ namespace Escape.Game;
 /// </summary>
 public static class MessageTermCheck
 {
-    public static void Register(ContentChecks checks)
-    {
-        checks.AddSceneCheck((scene, _) =>
-        {
-            foreach (var (component, at) in scene.Components)
-            {
-                Check(component, at);
-            }
-        });
-        checks.AddAssetCheck(Check);
-    }
+    public static void Register(ContentChecks checks) => checks.AddAuthoredCheck(Check);
 
     public static void Check(object authored, ContentCheckContext at)
     {
