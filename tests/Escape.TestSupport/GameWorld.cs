@@ -89,6 +89,14 @@ public sealed class GameWorld : IDisposable
     public void WriteScene(string name, string json) =>
         File.WriteAllText(Path.Combine(ContentRoot, "scenes", name + ".scene.json"), json);
 
+    /// <summary>Writes a content file (a prefab, a settings asset) at its content path, its folder made if need be.</summary>
+    public void WriteContent(string path, string text)
+    {
+        var full = Path.Combine(ContentRoot, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, text);
+    }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)

@@ -8,13 +8,17 @@ namespace Escape.Engine.Scenes;
 /// </summary>
 internal sealed class FileScope
 {
-    public FileScope(string label, bool isPrefab)
+    public FileScope(string label, string path, bool isPrefab)
     {
         Label = label;
+        Path = path;
         IsPrefab = isPrefab;
     }
 
     public string Label { get; }
+
+    /// <summary>The file's content path.</summary>
+    public string Path { get; }
 
     public bool IsPrefab { get; }
 

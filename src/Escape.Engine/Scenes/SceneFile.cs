@@ -303,7 +303,7 @@ public sealed class SceneFile
             Fail(new ContentException(label, null, "objects", "a scene needs an \"objects\" list"));
             return;
         }
-        var scope = new FileScope(label, isPrefab: false);
+        var scope = new FileScope(label, label, isPrefab: false);
         using (world.SuspendCreation())
         {
             foreach (var o in objects.EnumerateArray())
@@ -327,7 +327,7 @@ public sealed class SceneFile
         {
             return;
         }
-        var scope = new FileScope(label, isPrefab: true);
+        var scope = new FileScope(label, label, isPrefab: true);
         using (world.SuspendCreation())
         {
             if (BuildObject(doc.RootElement, scope, parent: null, parentPath: "") is { } root)
@@ -494,7 +494,7 @@ public sealed class SceneFile
             return null;
         }
         includedFiles.Add(relative);
-        var inner = new FileScope($"{relative}, included at '{path}' by {scope.Label}", isPrefab: true);
+        var inner = new FileScope($"{relative}, included at '{path}' by {scope.Label}", Relative(full), isPrefab: true);
         includeChain.Push(full);
         try
         {

@@ -6,9 +6,9 @@ using Escape.Engine.Objects;
 namespace Escape.Engine.Scenes;
 
 /// <summary>
-/// Binds an authored JSON value to a value of a field's type: through a registered converter, a single value,
-/// a list, an array, a dictionary or a nested record. References and click calls met on the way are handed to
-/// their binders, to be resolved once every object exists.
+/// Binds an authored JSON value to a value of a field's type: through a registered converter or the type's own
+/// authored form, or as a single value, a list, an array, a dictionary or a nested record. References and click
+/// calls met on the way are handed to their binders, to be resolved once every object exists.
 /// </summary>
 internal sealed class ValueBinder
 {
@@ -62,6 +62,15 @@ internal sealed class ValueBinder
         {
             return converter(json, context);
         }
+        if (converters.TryGetForm(type, out var form))
+        {
+            return form.Read(json, context, () => BindStandard(type, json, context, existing));
+        }
+        return BindStandard(type, json, context, existing);
+    }
+
+    private object? BindStandard(Type type, JsonElement json, BindContext context, object? existing)
+    {
         var nullable = Nullable.GetUnderlyingType(type);
         if (nullable is not null)
         {

@@ -1,12 +1,21 @@
+using System.Reflection;
+using Escape.Engine.Scenes;
+
 namespace Escape.Game;
 
 /// <summary>
 /// One step of a scripted event: <see cref="eventActionType"/> picks which of the kind fields is the step; the
 /// other kind fields are authored too and ignored. The kind fields are declared in the order of their values,
-/// except that the sound step follows the item-get step; that order is the stored format.
+/// except that the sound step follows the item-get step; that order is the stored format. A file may also write
+/// a step as its one kind field (<see cref="EventActionForm"/>).
 /// </summary>
+[AuthoredForm(typeof(EventActionForm))]
 public sealed class EventAction
 {
+    private static readonly (string Field, EventActionType Type)[] Kinds = FindKinds();
+
+    private static readonly Dictionary<string, EventActionType> KindsByField = Kinds.ToDictionary(k => k.Field, k => k.Type, StringComparer.Ordinal);
+
     public EventActionType eventActionType;
 
     public DebugEventAction? debugEventAction = new();
@@ -102,6 +111,23 @@ public sealed class EventAction
     public IEventAction? selectAction { get; set; }
 
     /// <summary>
+    /// The kind fields the file filled (wrote with a value other than null), in the order written, whatever
+    /// <see cref="eventActionType"/> names: a step whose type runs another kind than the one it fills shows here.
+    /// Set when a scene, prefab or settings asset is read, in either form; empty for a step made in code or copied
+    /// at run time. A property, so that files cannot write it.
+    /// </summary>
+    public IReadOnlyList<string> AuthoredKinds { get; internal set; } = [];
+
+    /// <summary>The kind field of a type ("fadeOut" for <c>fadeout</c>); none for a type without a kind.</summary>
+    public static string? KindField(EventActionType type) => Kinds.FirstOrDefault(k => k.Type == type).Field;
+
+    /// <summary>The type whose kind field has that name, spelled exactly.</summary>
+    public static bool IsKindField(string field, out EventActionType type) => KindsByField.TryGetValue(field, out type);
+
+    /// <summary>Every kind field's name, in declared order.</summary>
+    public static IEnumerable<string> KindFields => Kinds.Select(k => k.Field);
+
+    /// <summary>
     /// Picks the kind of <see cref="eventActionType"/> (an absent kind field leaves none) and starts it; a ShowAd
     /// step takes the event's key. A step without a kind of its own (<c>none</c>, <c>DoneProgress</c>, a value
     /// outside the table) keeps what it held. Every call starts the kind again.
@@ -173,4 +199,23 @@ public sealed class EventAction
         EventActionType.endStage => endStageEventAction,
         _ => null,
     };
+
+    /// <summary>Which field <see cref="KindObject"/> reads for each type, found once on a fresh record.</summary>
+    private static (string, EventActionType)[] FindKinds()
+    {
+        var probe = new EventAction();
+        return typeof(EventAction).GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Where(f => typeof(IEventAction).IsAssignableFrom(f.FieldType))
+            .OrderBy(f => f.MetadataToken)
+            .Select(f =>
+            {
+                var kind = f.GetValue(probe);
+                return (f.Name, Enum.GetValues<EventActionType>().First(t =>
+                {
+                    probe.eventActionType = t;
+                    return ReferenceEquals(probe.KindObject(), kind);
+                }));
+            })
+            .ToArray();
+    }
 }
