@@ -1,4 +1,3 @@
-using System.Reflection;
 using Escape.Engine.Scenes;
 
 namespace Escape.Game;
@@ -9,9 +8,6 @@ namespace Escape.Game;
 /// </summary>
 public static class AuthoredSteps
 {
-    private static readonly FieldInfo[] KindFields = typeof(EventAction).GetFields(BindingFlags.Public | BindingFlags.Instance)
-        .Where(f => typeof(IEventAction).IsAssignableFrom(f.FieldType)).ToArray();
-
     public static IEnumerable<(string Field, IEventAction Kind)> Find(object authored)
     {
         foreach (var (field, step) in AuthoredValues.FindOwn<EventAction>(authored))
@@ -20,8 +16,7 @@ public static class AuthoredSteps
             {
                 continue;
             }
-            var name = KindFields.First(f => ReferenceEquals(f.GetValue(step), kind)).Name;
-            yield return ($"{field}.{name}", kind);
+            yield return ($"{field}.{EventAction.KindField(step.eventActionType)}", kind);
         }
     }
 
