@@ -8,6 +8,7 @@ public static class GameContentChecks
     public static void Register(ContentChecks checks)
     {
         ProgressKeyCheck.Register(checks);
+        UnsetKeyCheck.Register(checks);
         EventContentCheck.Register(checks);
         ChangeEpisodeContentCheck.Register(checks);
         HintTermCheck.Register(checks);
@@ -15,5 +16,6 @@ public static class GameContentChecks
         MessageTermCheck.Register(checks);
         StepRangeCheck.Register(checks);
         MapCellCheck.Register(checks);
+        TapTargetCheck.Register(checks);
     }
 }

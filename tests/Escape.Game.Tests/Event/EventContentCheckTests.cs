@@ -69,7 +69,7 @@ public sealed class EventContentCheckTests : IDisposable
     {
         var problems = Check($$"""{ "name": "Door", "components": [ {{Creator("open_widnow", "")}} ] }""");
 
-        Assert.Single(problems, p => p.StartsWith("warning Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
+        Assert.Single(problems, p => p.StartsWith("error Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class EventContentCheckTests : IDisposable
             { "name": "Door", "components": [ {{Creator("collection_dcuk", "")}} ] }
             """);
 
-        Assert.Equal(new[] { "warning Door#EventActionCreator eventActionConfig.progressKey.saveKey" },
+        Assert.Equal(new[] { "error Door#EventActionCreator eventActionConfig.progressKey.saveKey" },
             problems.Where(p => p.Contains("key table")).Select(p => p[..p.IndexOf(':')]));
     }
 
