@@ -10,6 +10,7 @@ public static class GameContentChecks
         ProgressKeyCheck.Register(checks);
         UnsetKeyCheck.Register(checks);
         EventContentCheck.Register(checks);
+        StepKindCheck.Register(checks);
         ChangeEpisodeContentCheck.Register(checks);
         HintTermCheck.Register(checks);
         ItemKeyCheck.Register(checks);

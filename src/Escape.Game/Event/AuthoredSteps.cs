@@ -9,7 +9,8 @@ namespace Escape.Game;
 /// </summary>
 public static class AuthoredSteps
 {
-    private static readonly FieldInfo[] KindFields = typeof(EventAction).GetFields(BindingFlags.Public | BindingFlags.Instance)
+    /// <summary>Every kind field of a step, in declared order.</summary>
+    internal static readonly FieldInfo[] KindFields = typeof(EventAction).GetFields(BindingFlags.Public | BindingFlags.Instance)
         .Where(f => typeof(IEventAction).IsAssignableFrom(f.FieldType)).ToArray();
 
     public static IEnumerable<(string Field, IEventAction Kind)> Find(object authored)

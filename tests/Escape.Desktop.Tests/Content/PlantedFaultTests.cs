@@ -59,6 +59,8 @@ public sealed class PlantedFaultTests
         "field 'eventActionConfig.progressKey.saveKey': \"open_widnow\" is not in the key table of stage_000")]
     [InlineData("PointerClick", "none", "", "",
         "field 'eventActionConfig.eventActionTrigger.triggerType': the event is tapped, but its object has no collider, no interface image and no picture")]
+    [InlineData("None", "none", "", "{ \"eventActionType\": \"fadeIn\", \"playSeEventAction\": { \"seType\": \"Open\" } }",
+        "field 'eventActionConfig.actionList[0].playSeEventAction': the step's type is fadeIn, so the playSeEventAction it fills is never run")]
     public void An_event_planted_in_a_room_is_an_error_naming_its_place(string trigger, string stage, string key, string steps, string error)
     {
         using var content = new ContentOverlay(Shipped, "stages");

@@ -43,6 +43,9 @@ public sealed class EventContentCheckTests : IDisposable
         {
             "error C#EventActionCreator eventActionConfig.actionList[0].eventActionEvent.eventActionCreator: the events replay one another without end: A -> B -> C -> A",
             "error Self#EventActionCreator eventActionConfig.actionList[0].eventActionEvent.eventActionCreator: the events replay one another without end: Self -> Self",
+            // The kind its type does not run is not followed, and is a slip of its own.
+            "error Unused#EventActionCreator eventActionConfig.actionList[0].eventActionEvent: the step's type is debug, so the eventActionEvent it fills is never run: "
+                + "give the step the type of that kind, or remove the field",
         }, problems);
     }
 
