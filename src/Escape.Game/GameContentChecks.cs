@@ -19,4 +19,17 @@ public static class GameContentChecks
         MapCellCheck.Register(checks);
         TapTargetCheck.Register(checks);
     }
+
+    /// <summary>Registers a check of one authored thing, run on every component of every scene and on every settings asset.</summary>
+    public static void AddAuthoredCheck(ContentChecks checks, Action<object, ContentCheckContext> check)
+    {
+        checks.AddSceneCheck((scene, _) =>
+        {
+            foreach (var (component, at) in scene.Components)
+            {
+                check(component, at);
+            }
+        });
+        checks.AddAssetCheck(check);
+    }
 }

@@ -13,17 +13,7 @@ namespace Escape.Game;
 /// </summary>
 public static class StepKindCheck
 {
-    public static void Register(ContentChecks checks)
-    {
-        checks.AddSceneCheck((scene, _) =>
-        {
-            foreach (var (component, at) in scene.Components)
-            {
-                Check(component, at);
-            }
-        });
-        checks.AddAssetCheck(Check);
-    }
+    public static void Register(ContentChecks checks) => GameContentChecks.AddAuthoredCheck(checks, Check);
 
     public static void Check(object authored, ContentCheckContext at)
     {

@@ -17,17 +17,7 @@ public static class StepRangeCheck
     public const float MaxZoom = 4f;
     public const int MaxCount = 1000;
 
-    public static void Register(ContentChecks checks)
-    {
-        checks.AddSceneCheck((scene, _) =>
-        {
-            foreach (var (component, at) in scene.Components)
-            {
-                Check(component, at);
-            }
-        });
-        checks.AddAssetCheck(Check);
-    }
+    public static void Register(ContentChecks checks) => GameContentChecks.AddAuthoredCheck(checks, Check);
 
     public static void Check(object authored, ContentCheckContext at)
     {
