@@ -82,15 +82,14 @@ internal sealed class WalkthroughCheck
     }
 
     /// <summary>Reads every walkthrough and reports each path no scene or stage file has.</summary>
-    public int Check(string contentRoot, ContentReport report)
+    public void Check(string contentRoot, ContentReport report)
     {
         var dir = Path.Combine(contentRoot, Folder);
-        var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.json").OrderBy(f => f, StringComparer.Ordinal).ToList() : [];
+        var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.json").Order(StringComparer.Ordinal).ToList() : [];
         foreach (var file in files)
         {
             CheckOne(Path.GetRelativePath(contentRoot, file).Replace('\\', '/'), file, report);
         }
-        return files.Count;
     }
 
     private void CheckOne(string source, string file, ContentReport report)
