@@ -8,12 +8,15 @@ public static class GameContentChecks
     public static void Register(ContentChecks checks)
     {
         ProgressKeyCheck.Register(checks);
+        UnsetKeyCheck.Register(checks);
         EventContentCheck.Register(checks);
+        StepKindCheck.Register(checks);
         ChangeEpisodeContentCheck.Register(checks);
         HintTermCheck.Register(checks);
         ItemKeyCheck.Register(checks);
         MessageTermCheck.Register(checks);
         StepRangeCheck.Register(checks);
         MapCellCheck.Register(checks);
+        TapTargetCheck.Register(checks);
     }
 }

@@ -9,8 +9,8 @@ namespace Escape.Desktop.Content;
 
 /// <summary>
 /// The --check-content run: the term tables, the settings assets, every scene, and every stage or prefab file no
-/// other file includes, each read with every problem collected (an asset stops at its first); then the game's own
-/// checks, and every picture file decoded. Each problem is printed as an error or a
+/// other file includes, each read with every problem collected (an asset stops at its first); then the paths the
+/// walkthroughs name, the game's own checks, and every picture file decoded. Each problem is printed as an error or a
 /// warning with its file, object and field. The run fails when there is an error; warnings alone pass.
 /// </summary>
 internal static class ContentCheck
@@ -28,11 +28,15 @@ internal static class ContentCheck
         var report = new ContentReport();
         var checks = new ContentChecks();
         registerChecks?.Invoke(checks);
+        var walkthroughs = new WalkthroughCheck();
+        walkthroughs.Register(checks);
 
         var tables = Files(contentRoot, LocalizationManager.TablesFolder, "*.csv");
         var terms = ReadTerms(contentRoot, tables, report);
         var sceneNames = scenes.Select(s => Path.GetFileName(s)[..^".scene.json".Length]).ToList();
         var facts = checks.Facts.With(sceneNames, terms);
+        // The texts of the terms, for the checks that look at each language's.
+        facts.Set(new LocalizationManager(contentRoot));
 
         var assets = Files(contentRoot, "settings", "*.asset.json");
         foreach (var asset in assets)
@@ -57,6 +61,7 @@ internal static class ContentCheck
                 CheckOne(contentRoot, file, createWorld, report, facts, checks, checkedFiles);
             }
         }
+        walkthroughs.Check(contentRoot, report);
         checks.RunGameChecks(report, facts);
         var pictures = PictureCheck.Run(contentRoot, report);
 

@@ -19,7 +19,9 @@ namespace Escape.Game;
 public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
 {
     private const int SolvedShowMilliseconds = 1000;
-    private const string RowName = "HorizontalLayoutObject";
+
+    /// <summary>The name of each row of buttons, made at run time under <see cref="virticalLayout"/>.</summary>
+    public const string RowName = "HorizontalLayoutObject";
 
     /// <summary>The kind of the open puzzle: sort or order.</summary>
     public GimmickType gimmickType;

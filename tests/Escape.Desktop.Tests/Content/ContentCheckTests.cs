@@ -105,8 +105,8 @@ public sealed class ContentCheckTests : IDisposable
             "error: scenes/Title.scene.json, object 'Canvas/Label#RectTransform', field 'offsetMax': the width is -10",
             "error: scenes/Title.scene.json, object 'Canvas/Label#Text', field 'fontSize': the font size 0 would hide the text",
             "error: scenes/Title.scene.json, object 'Canvas/Label#LocalizedText', field 'term': the term \"Titel\" is in no term table",
-            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" is not in the key table of stage_000",
-            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" is not in the key table of stage_001",
+            "error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" is not in the key table of stage_000",
+            "error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" is not in the key table of stage_001",
             "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[1].episodeType': the key \"x\" has the stage none",
             "error: stages/stage_001.prefab.json, object 'stage_001', field 'colour': unknown field 'colour' of an object",
             "error: stages/stage_001.prefab.json, object 'stage_001#LayoutElement', field 'preferredWidth': the size -5 is below zero (write -1 to leave it unset)",
@@ -118,7 +118,7 @@ public sealed class ContentCheckTests : IDisposable
         {
             Assert.True(lines[i].StartsWith(expected[i], StringComparison.Ordinal), output.ToString());
         }
-        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 20 error(s), 4 warning(s)", lines[^1]);
+        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 22 error(s), 2 warning(s)", lines[^1]);
     }
 
     [Fact]
@@ -130,9 +130,9 @@ public sealed class ContentCheckTests : IDisposable
             { "type": "ItemDatas", "ItemDataList": { "key": { "enableSwitch": { "progressKeys": [ { "episodeType": "stage_000", "saveKey": "open_widnow" } ] } } } }
             """);
 
-        Assert.Equal(0, Run());
+        Assert.Equal(1, Run());
         Assert.Contains(Lines(), line => line.StartsWith(
-            "warning: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" is not in the key table of stage_000",
+            "error: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" is not in the key table of stage_000",
             StringComparison.Ordinal));
     }
 
