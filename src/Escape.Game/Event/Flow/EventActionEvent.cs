@@ -7,14 +7,6 @@ public sealed class EventActionEvent : IEventAction
 {
     public EventActionCreator? eventActionCreator;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     /// <summary>The other event runs with its own checks; this step resumes when that run is over, whatever its outcome.</summary>
     public Task Act() =>
         eventActionCreator.IsAlive()

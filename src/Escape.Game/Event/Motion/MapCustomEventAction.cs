@@ -20,14 +20,6 @@ public sealed class MapCustomEventAction : IEventAction
 
     public bool NoWait;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var map = MotionSteps.Required(targetMap, this, nameof(targetMap));

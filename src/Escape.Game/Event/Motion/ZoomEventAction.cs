@@ -71,8 +71,4 @@ public sealed class ZoomEventAction : IEventAction
         }
         await zoom;
     }
-
-    public void Load()
-    {
-    }
 }

@@ -25,14 +25,6 @@ public sealed class ColorTwinkleActionEvent : IEventAction
 
     public Color[]? colors = [];
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         Log.Info("からー");
@@ -47,10 +39,6 @@ public sealed class ColorTwinkleActionEvent : IEventAction
             await StepLoop.Owner(via).Wait(baseWaitTime);
         }
         await StepLoop.Owner(via).Wait(endTime);
-    }
-
-    public void Load()
-    {
     }
 
     private void Tween(Color color, float seconds) => SpriteColors.TweenAll(targetSprites, color, seconds, nameof(ColorTwinkleActionEvent));

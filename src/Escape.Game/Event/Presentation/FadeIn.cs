@@ -9,22 +9,10 @@ public sealed class FadeIn : IEventAction
 
     public Color fadeInColor;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var fader = FadeManager.I;
         fader?.FadeIn(fadeInTime, fadeInColor);
         await StepLoop.Owner(fader).Wait(fadeInTime);
-    }
-
-    public void Load()
-    {
     }
 }

@@ -9,22 +9,10 @@ public sealed class FadeOut : IEventAction
 
     public Color fadeOutColor = Color.Black;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var fader = FadeManager.I;
         fader?.FadeOut(fadeOutTime, fadeOutColor);
         await StepLoop.Owner(fader).Wait(fadeOutTime);
-    }
-
-    public void Load()
-    {
     }
 }

@@ -25,14 +25,6 @@ public sealed class SetActiveEventAction : IEventAction
 
     public SetActiveSetting?[]? setActiveObjects = [];
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var settings = setActiveObjects ?? [];
