@@ -25,11 +25,11 @@ public sealed class PresentedFrameTests
             World.Input.SetScreenSize(540, 960);
             var canvas = World.CreateObject("Canvas");
             canvas.AddComponent<Canvas>();
-            Picture = Box(canvas, "Picture", 100, 100, 200, 200).AddComponent<Image>();
+            Picture = WidgetBox.Add(canvas, "Picture", 100, 100, 200, 200).AddComponent<Image>();
             Picture.sprite = new Sprite("art/door.svg", 64, 64);
-            Panel = Box(canvas, "Panel", 0, 400, 1080, 300).AddComponent<Image>();
+            Panel = WidgetBox.Add(canvas, "Panel", 0, 400, 1080, 300).AddComponent<Image>();
             Panel.color = new Color(0f, 0f, 0f, 0.5f);
-            Label = Box(canvas, "Label", 100, 800, 150, 200).AddComponent<Text>();
+            Label = WidgetBox.Add(canvas, "Label", 100, 800, 150, 200).AddComponent<Text>();
             Label.text = "Hello world";
             Label.fontSize = 40f;
             World.Step(0.01f);
@@ -40,17 +40,6 @@ public sealed class PresentedFrameTests
         {
             World.Step(0.01f);
             return Frame.Matches(World.DrawList);
-        }
-
-        public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h)
-        {
-            var o = parent.World.CreateObject(name, parent);
-            var r = o.AddComponent<RectTransform>();
-            r.anchorMin = new Vector2(0f, 1f);
-            r.anchorMax = new Vector2(0f, 1f);
-            r.offsetMin = new Vector2(x, -(y + h));
-            r.offsetMax = new Vector2(x + w, -y);
-            return o;
         }
     }
 
@@ -85,7 +74,7 @@ public sealed class PresentedFrameTests
         // Only the lines change: the text reuses its line list, so the lines drawn must have been copied.
         { "text unwrapped", s => s.Label.wordWrap = !s.Label.wordWrap },
         { "screen resized", s => s.World.Input.SetScreenSize(600, 960) },
-        { "item added", s => Scene.Box(s.Panel.gameObject, "Spot", 0, 0, 10, 10).AddComponent<Image>() },
+        { "item added", s => WidgetBox.Add(s.Panel.gameObject, "Spot", 0, 0, 10, 10).AddComponent<Image>() },
     };
 
     [Theory]
@@ -112,7 +101,7 @@ public sealed class PresentedFrameTests
         scene.Panel.transform.localPosition += new Vector3(0f, 50f, 0f);
         Assert.True(scene.StepMatches());
 
-        var cover = Scene.Box(scene.Label.gameObject.Parent!, "Cover", 0, 0, 1080, 1920).AddComponent<Image>();
+        var cover = WidgetBox.Add(scene.Label.gameObject.Parent!, "Cover", 0, 0, 1080, 1920).AddComponent<Image>();
         cover.color = Color.Black;
         Assert.False(scene.StepMatches());
         scene.Frame.Take(scene.World.DrawList);
