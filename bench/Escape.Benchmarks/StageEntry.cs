@@ -43,17 +43,10 @@ public static class StageEntry
 
     private static Result Trial(string content, bool played)
     {
-        var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(data);
-        DataFolders.OverridePersistentDataPath(data);
-        RunState.Reset();
-        var world = new World(content);
-        world.ComponentTypes.Register(typeof(TitleDirector).Assembly);
-        world.Localization.KeepLanguageIn(data);
-        world.Input.SetScreenSize(540, 960);
+        var data = NewDataFolder();
+        var world = OpenTitle(content, data);
         try
         {
-            world.Run(() => world.Scenes.LoadScene("Title"));
             for (var i = 0; i < 420; i++)
             {
                 world.Step(Frame);
@@ -69,8 +62,7 @@ public static class StageEntry
             }
             var titleFrame = clock.Elapsed.TotalMilliseconds / 120;
 
-            world.Input.TapOn(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
-            world.Step(Frame);
+            Tap(world, played);
             var longest = 0.0;
             var frames = 0;
             clock.Restart();
@@ -88,14 +80,71 @@ public static class StageEntry
         }
         finally
         {
-            foreach (var o in world.RootObjects.ToArray())
-            {
-                o.Destroy();
-            }
-            RunState.Reset();
-            DataFolders.OverridePersistentDataPath(null);
-            Directory.Delete(data, recursive: true);
+            Close(world, data);
         }
+    }
+
+    /// <summary>A fresh data folder for one run, made the game's.</summary>
+    internal static string NewDataFolder()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        DataFolders.OverridePersistentDataPath(data);
+        return data;
+    }
+
+    /// <summary>
+    /// The game on its title, headless, with the data folder of <see cref="NewDataFolder"/>; <paramref name="services"/>
+    /// fills the platform services after the per-run state is reset (the headless stand-ins without it).
+    /// </summary>
+    internal static World OpenTitle(string content, string data, Action? services = null)
+    {
+        RunState.Reset();
+        services?.Invoke();
+        var world = new World(content);
+        world.ComponentTypes.Register(typeof(TitleDirector).Assembly);
+        world.Localization.KeepLanguageIn(data);
+        world.Input.SetScreenSize(540, 960);
+        world.Run(() => world.Scenes.LoadScene("Title"));
+        return world;
+    }
+
+    /// <summary>From the title to the first frame the stage takes input on, through Continue on a played save.</summary>
+    internal static void EnterStage(World world)
+    {
+        for (var i = 0; i < 420; i++)
+        {
+            world.Step(Frame);
+        }
+        DataPersistenceManager.I!.gameData.S_Played = true;
+        world.Step(Frame);
+        Tap(world, played: true);
+        for (var frames = 0; !TakesInput(world, played: true); frames++)
+        {
+            if (frames > 6000)
+            {
+                throw new InvalidOperationException("the stage never took input");
+            }
+            world.Step(Frame);
+        }
+    }
+
+    internal static void Close(World world, string data)
+    {
+        foreach (var o in world.RootObjects.ToArray())
+        {
+            o.Destroy();
+        }
+        RunState.Reset();
+        DataFolders.OverridePersistentDataPath(null);
+        Directory.Delete(data, recursive: true);
+    }
+
+    /// <summary>Presses New Game (a fresh save) or Continue (a played one) and steps the frame that takes it.</summary>
+    private static void Tap(World world, bool played)
+    {
+        world.Input.TapOn(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+        world.Step(Frame);
     }
 
     private static bool TakesInput(World world, bool played)
@@ -113,7 +162,7 @@ public static class StageEntry
             && world.Input.ObjectAt(world.Input.ScreenPointOf(close)) == close;
     }
 
-    private static string FindContent()
+    internal static string FindContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -30,6 +30,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     private readonly ITextureUploader uploader;
     private readonly Dictionary<Sprite, Entry> entries = new(PictureIdentity.Instance);
     private readonly Dictionary<Sprite, PixelBuffer> ready = new(PictureIdentity.Instance);
+    private int growingCount;
 
     public TextureCache(AssetCatalog assets, RasterCache rasters, ITextureUploader? uploader = null)
     {
@@ -40,6 +41,25 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
 
     /// <summary>The scale SVGs are first drawn at (<see cref="RasterScale.First"/> of the screen); 1 until the host sets it.</summary>
     public double FirstScale { get; set; } = 1.0;
+
+    /// <summary>Counts every texture made, swapped for a larger one or released: a frame drawn at another count may look different.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Swaps in the larger drawings of SVGs that have finished, whether or not their pictures are drawn again.</summary>
+    public void FinishGrowth()
+    {
+        if (growingCount == 0)
+        {
+            return;
+        }
+        foreach (var (sprite, entry) in entries)
+        {
+            if (entry.Growing is { IsCompleted: true })
+            {
+                SwapGrown(sprite, entry);
+            }
+        }
+    }
 
     /// <summary>Pixels of a sprite prepared elsewhere (at start-up, while the window opens); the cache frees them.</summary>
     public void AddPixels(Sprite sprite, PixelBuffer pixels)
@@ -186,6 +206,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         using (pixels)
         {
             entry.Texture = uploader.Make(pixels);
+            Version++;
             entry.Scale = (double)pixels.Width / Math.Max(1, sprite.Width);
         }
         if (entry.Texture is null)
@@ -200,31 +221,9 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     {
         if (entry.Growing is { } growing)
         {
-            if (!growing.IsCompleted)
+            if (growing.IsCompleted)
             {
-                return;
-            }
-            entry.Growing = null;
-            if (!growing.IsCompletedSuccessfully)
-            {
-                entry.GrowthFailed = true;
-                Log.Warning($"The picture {sprite.File} could not be drawn larger: {growing.Exception?.InnerException?.Message}");
-                return;
-            }
-            using var pixels = growing.Result;
-            if (uploader.Make(pixels) is { } larger)
-            {
-                uploader.Unload(entry.Texture!.Value);
-                entry.Texture = larger;
-                entry.Scale = entry.GrowingScale;
-                if (entry.Repeat)
-                {
-                    uploader.Repeat(larger);
-                }
-            }
-            else
-            {
-                entry.GrowthFailed = true;
+                SwapGrown(sprite, entry);
             }
             return;
         }
@@ -235,7 +234,38 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         var path = assets.FullPath(sprite.File);
         var (width, height) = RasterScale.Size(sprite.Width, sprite.Height, scale);
         entry.GrowingScale = scale;
+        growingCount++;
         entry.Growing = Task.Run(() => SvgRasterizer.Rasterize(File.ReadAllBytes(path), width, height));
+    }
+
+    /// <summary>Puts the finished larger drawing in place of the texture, or marks the picture as not to be drawn larger again.</summary>
+    private void SwapGrown(Sprite sprite, Entry entry)
+    {
+        var growing = entry.Growing!;
+        entry.Growing = null;
+        growingCount--;
+        if (!growing.IsCompletedSuccessfully)
+        {
+            entry.GrowthFailed = true;
+            Log.Warning($"The picture {sprite.File} could not be drawn larger: {growing.Exception?.InnerException?.Message}");
+            return;
+        }
+        using var pixels = growing.Result;
+        if (uploader.Make(pixels) is { } larger)
+        {
+            uploader.Unload(entry.Texture!.Value);
+            entry.Texture = larger;
+            Version++;
+            entry.Scale = entry.GrowingScale;
+            if (entry.Repeat)
+            {
+                uploader.Repeat(larger);
+            }
+        }
+        else
+        {
+            entry.GrowthFailed = true;
+        }
     }
 
     private void Release(Entry entry)
@@ -244,6 +274,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         {
             uploader.Unload(texture);
             entry.Texture = null;
+            Version++;
         }
         // A larger drawing still under way frees its pixels when it ends.
         entry.Growing?.ContinueWith(static t =>
@@ -254,6 +285,10 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             }
             _ = t.Exception;
         }, TaskScheduler.Default);
-        entry.Growing = null;
+        if (entry.Growing is not null)
+        {
+            entry.Growing = null;
+            growingCount--;
+        }
     }
 }

@@ -15,8 +15,10 @@ namespace Escape.Desktop.Window;
 
 /// <summary>
 /// The window and its frame loop. Each frame: window state to application notifications, mouse and keys to the
-/// engine, one world step, the draw list into a render texture the size of the viewport, and that texture
-/// letterboxed into the window. Every Raylib call stays on this thread.
+/// engine, one world step, then, when the frame would look different from the last one drawn, the draw list into
+/// a render texture the size of the viewport, and that texture letterboxed into the window. A frame that would
+/// look the same only takes the window's events and sleeps to the next: a still scene costs almost nothing. Every
+/// Raylib call stays on this thread.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -26,13 +28,24 @@ internal sealed class GameWindow
     public const int MinimumHeight = 480;
     public const string Title = "Escape";
     public const string FirstScene = "Title";
+    public const int FramesPerSecond = 60;
+
+    /// <summary>
+    /// How often a still frame is shown again: Raylib reports no exposes, and a window uncovered without a
+    /// compositor shows whatever the server left there until it is.
+    /// </summary>
+    private const double RepresentSeconds = 2.0;
 
     private readonly CommandLineOptions options;
     private readonly MouseAndKeys mouseAndKeys = new();
     private readonly ApplicationNotifications notifications = new();
     private readonly List<string> captures = new();
+    private readonly FramePacer pacer = new(FramesPerSecond, Raylib.GetTime, Raylib.WaitTime);
     private RenderTexture2D target;
     private ViewportRect viewport;
+    private (int Width, int Height) presentedWindow;
+    private bool presentedFocus;
+    private double presentedAt = double.NegativeInfinity;
     private RaylibAudioOutput? audio;
 
     public GameWindow(CommandLineOptions options) => this.options = options;
@@ -68,7 +81,8 @@ internal sealed class GameWindow
         using var quit = new QuitRequest();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (FramePacer): it ends only the frames it draws.
+        Raylib.SetTargetFPS(0);
 
         var world = prepared.World;
         GameFont? font = null;
@@ -155,32 +169,43 @@ internal sealed class GameWindow
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            var elapsed = pacer.BeginFrame();
             notifications.Update(world, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             audio?.SetPaused(notifications.Paused);
             if (notifications.Paused)
             {
-                Raylib.BeginDrawing();
-                Raylib.EndDrawing();
+                // Nothing is shown while minimised; the restored window is drawn afresh.
+                renderer.Invalidate();
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
                 continue;
             }
-            FitViewport(world);
+            if (FitViewport(world))
+            {
+                renderer.Invalidate();
+            }
             mouseAndKeys.Feed(world.Input, viewport);
 
-            world.Step(Raylib.GetFrameTime());
+            world.Step((float)elapsed);
             renderer.PreparePictures(world);
             audio?.Update();
 
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(world.DrawList);
-            Raylib.EndTextureMode();
-            WriteCaptures(world);
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            var draw = frames == 0 || world.DrawList.Captures.Pending.Count > 0 || renderer.Changed(world.DrawList);
+            if (draw)
+            {
+                Raylib.BeginTextureMode(target);
+                renderer.Draw(world.DrawList);
+                Raylib.EndTextureMode();
+                WriteCaptures(world);
+            }
+            if (draw || WindowNeedsFrame())
+            {
+                Present();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
 
             frames++;
             if (frames == 1)
@@ -193,17 +218,37 @@ internal sealed class GameWindow
             {
                 break;
             }
+            pacer.WaitForNextFrame();
         }
     }
 
-    /// <summary>Keeps the render texture and the engine's screen the size of the viewport in pixels.</summary>
-    private void FitViewport(World world)
+    /// <summary>Whether the window wants the frame drawn last shown again: resized, focus changed, or not shown for a while.</summary>
+    private bool WindowNeedsFrame() =>
+        (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != presentedWindow || Raylib.IsWindowFocused() != presentedFocus
+        || Raylib.GetTime() - presentedAt >= RepresentSeconds;
+
+    /// <summary>Shows the render texture letterboxed in the window; ending the frame takes the window's events.</summary>
+    private void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        presentedWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        presentedFocus = Raylib.IsWindowFocused();
+        presentedAt = Raylib.GetTime();
+    }
+
+    /// <summary>Keeps the render texture and the engine's screen the size of the viewport in pixels; true when the texture was made anew.</summary>
+    private bool FitViewport(World world)
     {
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Input.SetScreenSize(viewport.Width, viewport.Height);
         if (target.Id != 0 && target.Texture.Width == viewport.Width && target.Texture.Height == viewport.Height)
         {
-            return;
+            return false;
         }
         if (target.Id != 0)
         {
@@ -211,6 +256,7 @@ internal sealed class GameWindow
         }
         target = LoadColorTarget(viewport.Width, viewport.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     /// <summary>A render texture with a colour buffer only: Raylib's own adds a depth buffer 2D drawing never uses.</summary>

@@ -146,6 +146,29 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(larger, cache.Get(a, repeat: true, 3.9));
     }
 
+    [Fact]
+    public void Every_texture_made_swapped_or_released_counts_and_a_finished_larger_drawing_goes_in_undrawn()
+    {
+        var a = Picture("a.svg");
+        cache.Prepare([a]);
+        var prepared = cache.Version;
+        Assert.NotEqual(0, prepared);
+        cache.Get(a, repeat: false, 3.0);
+        Assert.Equal(prepared, cache.Version);
+
+        // The window may not draw the picture again: the larger drawing goes in all the same, and counts.
+        for (var tries = 0; tries < 500 && cache.Version == prepared; tries++)
+        {
+            Thread.Sleep(10);
+            cache.FinishGrowth();
+        }
+        Assert.Equal(prepared + 1, cache.Version);
+        Assert.Equal((40, 20), (cache.Get(a, false, 0.0)!.Value.Width, cache.Get(a, false, 0.0)!.Value.Height));
+
+        cache.Prepare([]);
+        Assert.Equal(prepared + 2, cache.Version);
+    }
+
     private static byte[] Png(int width, int height)
     {
         using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
