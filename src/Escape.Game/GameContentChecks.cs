@@ -15,5 +15,6 @@ public static class GameContentChecks
         MessageTermCheck.Register(checks);
         StepRangeCheck.Register(checks);
         MapCellCheck.Register(checks);
+        TextFitCheck.Register(checks);
     }
 }
