@@ -18,5 +18,6 @@ public static class GameContentChecks
         StepRangeCheck.Register(checks);
         MapCellCheck.Register(checks);
         TapTargetCheck.Register(checks);
+        TextFitCheck.Register(checks);
     }
 }

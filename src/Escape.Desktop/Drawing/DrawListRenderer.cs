@@ -54,6 +54,7 @@ internal sealed class DrawListRenderer
 
     public void Draw(DrawList list)
     {
+        font.Prepare(list);
         Raylib.ClearBackground(ToRaylib(list.Background, list.Background.A));
         var items = list.Items;
         for (var i = PresentedFrame.FirstUncovered(list); i < items.Count; i++)

@@ -9,7 +9,7 @@ namespace Escape.Engine.UI;
 /// the cut keeps the Japanese rules where it can. Each character is measured once, so a long dialogue line
 /// costs time in proportion to its length.
 /// </summary>
-internal static class TextLayout
+public static class TextLayout
 {
     [ThreadStatic]
     private static List<float>? reachScratch;

@@ -13,7 +13,7 @@ namespace Escape.Game;
 /// </summary>
 public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
 {
-    private const string NameCategory = "Charactor/";
+    internal const string NameCategory = "Charactor/";
 
     public CharactorData? charactorData;
 

@@ -145,6 +145,33 @@ public sealed class PlantedFaultTests
         Assert.True(lines.Any(l => l.StartsWith($"error: art/box_closed.svg: {error}", StringComparison.Ordinal)), string.Join("\n", lines));
     }
 
+    [Theory]
+    [InlineData("Message/Hall/Shut1,The door slammed shut behind me!,", 1,
+        "error: localization/terms.csv: line {line}: the term \"Message/Hall/Shut1\" in English under the speaker's name takes 1",
+        "of the message window's text box 'Canvas/MessageWindow/Window/Text#Text' in scenes/StageScean.scene.json")]
+    [InlineData("stage_000_hint/open_window,Look closely at the bottom of the living room window.,", 2,
+        "error: localization/terms.csv: line {line}: the term \"stage_000_hint/open_window\" in Japanese takes",
+        "of the hint panel's text '")]
+    [InlineData("Title,Escape,", 2,
+        "error: scenes/Title.scene.json, object 'Canvas/TitleText#LocalizedText', field 'term': the term \"Title\" (localization/terms.csv line {line}) in Japanese takes",
+        "past the 960 x 300 box (1 line(s)) of its text box")]
+    public void A_term_too_long_for_the_box_that_shows_it_is_an_error_naming_its_table_line_and_widget(string row, int column, string error, string widget)
+    {
+        using var content = new ContentOverlay(Shipped, "localization");
+        var table = content.ReadUnder("localization/terms.csv");
+        var line = table.Split('\n').Single(l => l.StartsWith(row, StringComparison.Ordinal));
+        error = error.Replace("{line}", (Array.IndexOf(table.Split('\n'), line) + 1).ToString(), StringComparison.Ordinal);
+        var cells = line.Split(',');
+        // Fifty thousand characters and not a space among them: the line is cut wherever it reaches the box's side.
+        cells[column] = column == 1 ? new string('a', 50_000) : new string('出', 50_000);
+        content.Write("localization/terms.csv", table.Replace(line, string.Join(',', cells)));
+
+        var (status, lines) = Check(content.Root);
+
+        Assert.Equal(1, status);
+        Assert.True(lines.Any(l => l.StartsWith(error, StringComparison.Ordinal) && l.Contains(widget, StringComparison.Ordinal)), string.Join("\n", lines));
+    }
+
     private const string EntityBomb = """
         <?xml version="1.0"?>
         <!DOCTYPE svg [
