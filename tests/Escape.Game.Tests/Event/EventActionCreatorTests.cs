@@ -362,6 +362,12 @@ public sealed class EventActionCreatorTests : IDisposable
     }
 
     [Fact]
+    public void Every_trigger_has_its_row_in_the_trigger_table()
+    {
+        Assert.Equal(Enum.GetValues<EventActionTriggerType>(), EventActionCreator.TriggerRules.Keys.Order());
+    }
+
+    [Fact]
     public void A_puzzle_event_is_attached_as_the_puzzles_clear_action()
     {
         var puzzle = game.World.CreateObject("Puzzle", stage.Room).AddComponent<Gimmick>();
