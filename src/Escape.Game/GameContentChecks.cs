@@ -7,6 +7,7 @@ public static class GameContentChecks
 {
     public static void Register(ContentChecks checks)
     {
+        StageFiles.Register(checks);
         ProgressKeyCheck.Register(checks);
         EventContentCheck.Register(checks);
         ChangeEpisodeContentCheck.Register(checks);

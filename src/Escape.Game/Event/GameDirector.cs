@@ -1,5 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
 using Escape.Engine.UI;
 
@@ -62,11 +63,22 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
 
     private async Task StartUp()
     {
-        await Guarded("selecting the stage", () =>
+        try
         {
             Switcher().SetStage(StageContext.currentStageType);
-            return Task.CompletedTask;
-        });
+        }
+        catch (ContentException error)
+        {
+            // The stage's file is missing or damaged: back to the title, which tells the player.
+            if (SceneOpening.BackToTitle(World, World.Scenes.ActiveSceneName ?? TitleDirector.StageScene, error))
+            {
+                return;
+            }
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{Describe()}: selecting the stage failed at stage start-up; start-up goes on: {error}");
+        }
         LoadingScr.I?.PresentLoadingScr();
         StageInterface(false);
         await Guarded("showing the maps", () => StageMaps().AllMapPresent());

@@ -119,7 +119,7 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_without_its_root_still_lifts_the_overlay_and_gives_the_interface_back()
+    public void A_stage_without_its_root_or_a_title_to_go_back_to_still_lifts_the_overlay_and_gives_the_interface_back()
     {
         var s = Load(game);
         StageContext.currentStageType = StageContext.StageType.stage_003;
@@ -127,7 +127,7 @@ public sealed class GameDirectorTests : IDisposable
         var changes = Changes(s, 60);
 
         Assert.Equal("clear ui-on open", changes[^1][(changes[^1].IndexOf(' ') + 1)..]);
-        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("selecting the stage failed"));
+        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("stages/stage_003.prefab.json"));
     }
 
     [Theory]
