@@ -29,12 +29,21 @@ internal sealed class DrawListRenderer
         this.font = font;
     }
 
-    /// <summary>Prepares the pictures of a scene the step just loaded, and releases the ones no longer used, before the frame is drawn.</summary>
+    /// <summary>
+    /// Prepares the pictures of a scene the step just loaded or a stage it copied in, a few each frame, and releases
+    /// the ones no longer used, before the frame is drawn; a picture not ready yet is drawn as nothing.
+    /// </summary>
     public void PreparePictures(World world)
     {
         textures.FirstScale = RasterScale.First(world.DrawList.ScreenHeight);
         pictures.Update(world);
     }
+
+    /// <summary>Pictures in use still being prepared; while there are any, later frames make more of them.</summary>
+    public int PicturesWaiting => pictures.Waiting;
+
+    /// <summary>Whether the last <see cref="PreparePictures"/> made or released a texture: the frame may look different.</summary>
+    public bool PicturesChanged => pictures.Changed;
 
     public void Draw(DrawList list)
     {

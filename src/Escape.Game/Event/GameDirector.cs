@@ -9,7 +9,8 @@ namespace Escape.Game;
 /// <summary>
 /// The stage scene's director. On its first frame it brings the current stage up behind the loading overlay,
 /// in a fixed order: stage root, maps, every event of the stage collected and initialised, the help panel on a
-/// save's first play, the replay of finished events, and then <see cref="SetUpEnd"/>. A step that fails is
+/// save's first play, the replay of finished events, the stage's pictures ready in the window, and then
+/// <see cref="SetUpEnd"/>. A step that fails is
 /// logged and the sequence goes on, so the overlay always lifts and the stage interface always comes back.
 /// Every frame afterwards it only shows or hides the ad-removal buttons.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
 {
     private const int AfterHelpMilliseconds = 1000;
     private const int BeforeOpenMilliseconds = 500;
+    private const float PictureWaitSeconds = 10f;
 
     /// <summary>Authored with the scene; not used.</summary>
     public GameObject? UICanvas;
@@ -88,6 +90,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         await Guarded("showing the help panel", FirstPlayHelp);
         Guarded("replaying the events", LoadGame).Forget();
         await Guarded("waiting to open the stage", () => World.Tasks.Delay(BeforeOpenMilliseconds));
+        await Guarded("waiting for the stage's pictures", PicturesReady);
         SetUpEnd = true;
         LoadingScr.I?.HideLoadingScr();
         StageInterface(true);
@@ -120,6 +123,20 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         {
             maps.OnMapChange.Invoke().Forget();
         }
+    }
+
+    /// <summary>
+    /// The window makes a stage's pictures a few each frame: the loading panel stays until they are all ready, or
+    /// for at most <see cref="PictureWaitSeconds"/> (a slow machine then sees the rest come in). Nothing to wait for headless.
+    /// </summary>
+    private Task PicturesReady()
+    {
+        if (World.DrawList.PicturesPending == 0)
+        {
+            return Task.CompletedTask;
+        }
+        var until = World.Time.UnscaledTime + PictureWaitSeconds;
+        return World.Tasks.WaitUntil(() => World.DrawList.PicturesPending == 0 || World.Time.UnscaledTime >= until);
     }
 
     private async Task FirstPlayHelp()

@@ -63,6 +63,24 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_panel_stays_while_the_window_still_prepares_the_stages_pictures()
+    {
+        var s = Load(game);
+        s.MarkDone("open_window");
+        game.World.DrawList.PicturesPending = 3;
+
+        var changes = Changes(s, 80, frame =>
+        {
+            if (frame == 70)
+            {
+                game.World.DrawList.PicturesPending = 0;
+            }
+        });
+
+        Assert.Equal(new[] { "1: loading ui-off", "71: clear ui-on open" }, changes);
+    }
+
+    [Fact]
     public void A_first_play_shows_the_help_panel_with_the_interface_on_and_replays_a_second_after_it_closes()
     {
         var s = Load(game, firstPlay: true);
