@@ -41,9 +41,9 @@ public static class StageEntryWindow
         var prepared = StartupPreparation.Start(content, "Title", RasterScale.First(960)).GetAwaiter().GetResult();
         var world = prepared.World;
         world.Audio = new SilentAudioOutput(world.Time);
-        using var font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
+        var font = GameFont.Load(prepared.Font, prepared.Codepoints, prepared.Fonts, prepared.BakedFont);
         world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
-        using var textures = new TextureCache(world.Assets, prepared.Rasters);
+        var textures = new TextureCache(world.Assets, prepared.Rasters);
         world.Assets.Decoder = textures;
         foreach (var (sprite, pixels) in prepared.Pictures)
         {
@@ -115,6 +115,9 @@ public static class StageEntryWindow
                 + $"{frames} frames ({total:0} ms of work), then {textures.TextureCount} textures, {textures.TextureBytes / 1048576.0:0.0} MiB, "
                 + $"resident {ResidentMiB():0.0} MiB");
         }
+        // Raylib resources go before the window that owns them.
+        textures.Dispose();
+        font.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
     }

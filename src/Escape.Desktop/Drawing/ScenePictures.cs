@@ -6,10 +6,11 @@ using Escape.Engine.Loop;
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// Keeps the textures in step with the pictures the world uses: after a step that loaded a scene or asked for
-/// pictures (a stage copied in), the world is walked once, the textures of the pictures it no longer uses are
-/// released, and those it now uses are read on workers and made into textures a few each frame from the next, within
+/// Keeps the textures in step with the pictures the world uses: in the frame after a step that loaded a scene or
+/// asked for pictures (a stage copied in), the world is walked once, the textures of the pictures it no longer uses
+/// are released, and those it now uses are read on workers and made into textures a few each frame after, within
 /// <see cref="FrameBudget"/>, the ones the frame shows on screen first, so no frame waits long on a stage's pictures.
+/// One drawn before its turn is made as it is drawn.
 /// Until they are all made the world's draw list says so (<see cref="Escape.Engine.Rendering.DrawList.PicturesPending"/>),
 /// and the stage keeps its loading panel up.
 /// </summary>
@@ -29,6 +30,7 @@ internal sealed class ScenePictures
     private int made;
     private int released;
     private bool reportDue;
+    private bool walkDue;
 
     public ScenePictures(TextureCache textures) => this.textures = textures;
 
@@ -43,26 +45,20 @@ internal sealed class ScenePictures
         Changed = false;
         if (world.Assets.PictureRequests != requests || world.Scenes.ActiveSceneName != scene)
         {
+            // The world is walked in the next frame: this one has had a scene load or a stage copied in.
             requests = world.Assets.PictureRequests;
             scene = world.Scenes.ActiveSceneName;
-            if (waiting.Count == 0)
-            {
-                started = Stopwatch.GetTimestamp();
-                made = released = 0;
-            }
-            used.Clear();
-            PictureUse.Collect(world, used);
-            var gone = textures.Release(used);
-            released += gone;
-            Changed |= gone > 0;
-            waiting.Clear();
-            waiting.AddRange(textures.Missing(used));
-            textures.BeginReading(waiting);
-            reportDue = true;
+            walkDue = true;
+            world.DrawList.PicturesPending = Math.Max(waiting.Count, 1);
+            return;
+        }
+        if (walkDue)
+        {
+            walkDue = false;
+            Walk(world);
         }
         else if (waiting.Count > 0)
         {
-            // Not in the frame that walked the world: that frame has had its share.
             MakeSome(world);
         }
         world.DrawList.PicturesPending = waiting.Count;
@@ -75,6 +71,24 @@ internal sealed class ScenePictures
                 Log.Info($"Pictures for the scene {scene}: {made} prepared, {released} released, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
             }
         }
+    }
+
+    private void Walk(World world)
+    {
+        if (!reportDue)
+        {
+            started = Stopwatch.GetTimestamp();
+            made = released = 0;
+        }
+        used.Clear();
+        PictureUse.Collect(world, used);
+        var gone = textures.Release(used);
+        released += gone;
+        Changed |= gone > 0;
+        waiting.Clear();
+        waiting.AddRange(textures.Missing(used));
+        textures.BeginReading(waiting);
+        reportDue = true;
     }
 
     private void MakeSome(World world)

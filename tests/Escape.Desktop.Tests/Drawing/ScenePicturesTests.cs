@@ -51,9 +51,11 @@ public sealed class ScenePicturesTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_copied_in_has_its_pictures_made_from_the_next_frame_on_and_the_draw_list_says_how_many_wait()
+    public void A_stage_copied_in_has_its_pictures_found_in_the_next_frame_and_made_after_and_the_draw_list_says_how_many_wait()
     {
         world.Run(() => world.Instantiate("stages/stage.prefab.json"));
+        Frame();
+        Assert.Equal((1, 0), (world.DrawList.PicturesPending, pictures.Waiting));
         Frame();
 
         Assert.Equal((4, 4, 0), (world.DrawList.PicturesPending, pictures.Waiting, uploader.Made.Count));
@@ -66,6 +68,7 @@ public sealed class ScenePicturesTests : IDisposable
 
         Assert.Equal(4, uploader.Made.Count);
         world.Scenes.LoadScene("Empty");
+        Frame();
         Frame();
         Assert.True(pictures.Changed);
         Assert.Equal((0, 4), (world.DrawList.PicturesPending, uploader.Unloaded.Count));
