@@ -357,31 +357,43 @@ public sealed class SceneFile
             return;
         }
         var full = Path.GetFullPath(Path.Combine(contentRoot, relative));
+        var root = BuildIncluded(relative, full, $"{relative}, copied at run time into {label}", (json, scope) =>
+        {
+            using (world.SuspendCreation())
+            {
+                return BuildObject(json, scope, parent: null, parentPath: "");
+            }
+        });
+        if (root is null)
+        {
+            return;
+        }
+        // Only one such copy is in the scene at a time, so it must not share a path with the scene's own.
+        CheckSiblings(roots.Where(r => !runTimeRoots.ContainsValue(r)).Append(root).ToList(), parentPath: "");
+        foreach (var o in root.SelfAndDescendants())
+        {
+            CheckSiblings(o.Children, o.Path);
+        }
+        roots.Add(root);
+        runTimeRoots[relative] = root;
+    }
+
+    /// <summary>The object of a prefab file another file names, built in a scope of its own; none when the file does not parse.</summary>
+    private GameObject? BuildIncluded(string relative, string full, string scopeLabel, Func<JsonElement, FileScope, GameObject?> build)
+    {
         includedFiles.Add(relative);
-        var scope = new FileScope($"{relative}, copied at run time into {label}", isPrefab: true);
+        var scope = new FileScope(scopeLabel, isPrefab: true);
         includeChain.Push(full);
         try
         {
             using var doc = Parse(full, scope.Label);
             if (doc is null)
             {
-                return;
+                return null;
             }
-            using (world.SuspendCreation())
-            {
-                if (BuildObject(doc.RootElement, scope, parent: null, parentPath: "") is { } root)
-                {
-                    scope.Root = root;
-                    // Only one such copy is in the scene at a time, so it must not share a path with the scene's own.
-                    CheckSiblings(roots.Where(r => !runTimeRoots.ContainsValue(r)).Append(root).ToList(), parentPath: "");
-                    foreach (var o in root.SelfAndDescendants())
-                    {
-                        CheckSiblings(o.Children, o.Path);
-                    }
-                    roots.Add(root);
-                    runTimeRoots[relative] = root;
-                }
-            }
+            var o = build(doc.RootElement, scope);
+            scope.Root = o;
+            return o;
         }
         finally
         {
@@ -543,24 +555,8 @@ public sealed class SceneFile
             Fail(new ContentException(scope.Label, path, "prefab", $"'{relative}' includes itself"));
             return null;
         }
-        includedFiles.Add(relative);
-        var inner = new FileScope($"{relative}, included at '{path}' by {scope.Label}", isPrefab: true);
-        includeChain.Push(full);
-        try
-        {
-            using var doc = Parse(full, inner.Label);
-            if (doc is null)
-            {
-                return null;
-            }
-            var o = BuildObject(doc.RootElement, inner, parent, parentPath, name);
-            inner.Root = o;
-            return o;
-        }
-        finally
-        {
-            includeChain.Pop();
-        }
+        return BuildIncluded(relative, full, $"{relative}, included at '{path}' by {scope.Label}",
+            (json, inner) => BuildObject(json, inner, parent, parentPath, name));
     }
 
     /// <summary>Why a content path cannot name a prefab file, or null when it can.</summary>
