@@ -11,21 +11,29 @@ namespace Escape.Benchmarks;
 /// Entering the first stage from the title, headless at 60 frames a second of game time: from the frame whose
 /// tap presses New Game (a fresh save) or Continue (a save that has been played) to the first frame that takes
 /// input (the help panel's button on a fresh save, the stage itself otherwise), with the longest single frame on
-/// the way, against the title's own frame. Wall-clock time of the frame loop only: no window, no drawing.
-/// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry [TRIALS]
+/// the way, against the title's own frame. Wall-clock time of the frame loop only: no window, no drawing. The first
+/// trial of the process (nothing compiled yet) is told apart from the warm ones after it. With --six, a copy of the
+/// content with six stages' worth of stage files and pictures.
+/// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry [TRIALS] [--six]
 /// </summary>
 public static class StageEntry
 {
     private const float Frame = 1f / 60f;
 
-    public static void Run(int trials)
+    public static void Run(int trials, bool sixStages)
     {
         Log.WriteToStandardError = false;
-        var content = FindContent();
+        var content = sixStages ? SixStageContent.Make(FindContent()) : FindContent();
+        Console.WriteLine(sixStages ? "Six stages of content." : "The shipped content.");
         foreach (var played in new[] { false, true })
         {
-            var results = Enumerable.Range(0, trials + 1).Select(_ => Trial(content, played)).Skip(1).ToList();
+            var results = Enumerable.Range(0, trials + 1).Select(_ => Trial(content, played)).ToList();
             Console.WriteLine(played ? "Continue, a played save:" : "New Game, a fresh save:");
+            if (!played)
+            {
+                Console.WriteLine($"  first entry in this process: tap to input {results[0].Entry:0.000} ms, longest frame {results[0].Longest:0.000} ms");
+            }
+            results = results.Skip(1).ToList();
             Print("  title frame (mean of 120)", results.Select(r => r.TitleFrame));
             Print("  tap to first frame that takes input", results.Select(r => r.Entry));
             Print("  longest single frame on the way", results.Select(r => r.Longest));
@@ -147,7 +155,7 @@ public static class StageEntry
         world.Step(Frame);
     }
 
-    private static bool TakesInput(World world, bool played)
+    internal static bool TakesInput(World world, bool played)
     {
         if (world.Scenes.ActiveSceneName != "StageScean")
         {

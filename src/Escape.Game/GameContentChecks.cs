@@ -7,6 +7,7 @@ public static class GameContentChecks
 {
     public static void Register(ContentChecks checks)
     {
+        StageFiles.Register(checks);
         ProgressKeyCheck.Register(checks);
         UnsetKeyCheck.Register(checks);
         EventContentCheck.Register(checks);

@@ -33,8 +33,9 @@ internal sealed class DrawListRenderer
     }
 
     /// <summary>
-    /// Prepares the pictures of a scene the step just loaded, and releases the ones no longer used, before the frame
-    /// is drawn; puts in the larger drawings of SVGs that have finished.
+    /// Prepares the pictures of a scene the step just loaded or a stage it copied in, a few each frame, and releases
+    /// the ones no longer used, before the frame is drawn (a picture not ready yet is drawn as nothing); puts in the
+    /// larger drawings of SVGs that have finished.
     /// </summary>
     public void PreparePictures(World world)
     {
@@ -51,6 +52,12 @@ internal sealed class DrawListRenderer
 
     /// <summary>Makes the next <see cref="Changed"/> true: for what is drawn on the frame from outside the list.</summary>
     public void Invalidate() => drawn.Forget();
+
+    /// <summary>Pictures in use still being prepared; while there are any, later frames make more of them.</summary>
+    public int PicturesWaiting => pictures.Waiting;
+
+    /// <summary>Whether the last <see cref="PreparePictures"/> made or released a texture: the frame may look different.</summary>
+    public bool PicturesChanged => pictures.Changed;
 
     public void Draw(DrawList list)
     {

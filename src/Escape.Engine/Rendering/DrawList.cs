@@ -36,6 +36,12 @@ public sealed class DrawList
     /// <summary>Files the host is asked to write the next drawn frame to.</summary>
     public ScreenCaptures Captures { get; } = new();
 
+    /// <summary>
+    /// Pictures in use that the host has not yet made ready to draw (it spreads a stage's over frames); always 0
+    /// headless. Set by the host after each step; a screen that must not show half its pictures waits for 0.
+    /// </summary>
+    public int PicturesPending { get; set; }
+
     internal CameraRegistry Cameras { get; } = new();
 
     internal CanvasPass Widgets { get; } = new();

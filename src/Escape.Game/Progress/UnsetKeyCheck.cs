@@ -4,7 +4,7 @@ using Escape.Engine.Scenes;
 namespace Escape.Game;
 
 /// <summary>
-/// Content check over the whole game: every key of the key table of each stage the stage switcher holds is set by
+/// Content check over the whole game: every key of the key table of each stage of the stage scene (<see cref="StageFiles.InScene"/>) is set by
 /// something a player can do, an event (in a scene or an item's own, in a catalogue: its run marks the key, as its
 /// <c>DoneProgress</c> steps and a choice's yes do), a pick-up or a puzzle. A key nothing sets is never done, so the
 /// stage never counts as complete and its hints stop at that key for good. A stage none of whose keys is set yet is
@@ -32,13 +32,15 @@ public sealed class UnsetKeyCheck
 
     private void Collect(CheckedScene scene, ContentCheckContext context)
     {
-        foreach (var (component, at) in scene.Components)
+        foreach (var (component, _) in scene.Components)
         {
             Collect(component);
-            if (component is StageSwitcher switcher)
-            {
-                switchers.Add((switcher.stages.Keys.ToList(), at));
-            }
+        }
+        var stages = StageFiles.InScene(scene);
+        if (stages.Count > 0)
+        {
+            var switcher = stages[0].Switcher;
+            switchers.Add((stages.Select(s => s.Stage).ToList(), scene.Components.First(c => c.Component == switcher).Context));
         }
     }
 

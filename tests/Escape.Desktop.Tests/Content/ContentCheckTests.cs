@@ -148,17 +148,28 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_a_scene_includes_is_checked_there_with_the_scene_around_it()
+    public void Every_stage_file_is_checked_in_the_stage_scene_reaching_the_scene_around_it()
     {
         Write("localization/terms.csv", Terms);
         Write("scenes/StageScean.scene.json", """
-            { "objects": [ { "name": "MessageWindow" }, { "prefab": "stages/stage_000.prefab.json" } ] }
+            { "objects": [ { "name": "MessageWindow" }, { "name": "MainVcam", "components": [ { "type": "VirtualCamera" } ] },
+              { "name": "Managers", "components": [ { "type": "StageSwitcher" } ] } ] }
             """);
         Write("stages/stage_000.prefab.json", """
-            { "name": "stage_000", "components": [ { "type": "Holder", "target": "@MessageWindow" } ] }
+            { "name": "Stage_000", "components": [ { "type": "MapManager", "DefaultMapName": "Hall", "MainVcam": "@MainVcam", "maps": { "Hall": "@./Hall#Map" } },
+              { "type": "Holder", "target": "@MessageWindow" } ], "children": [ { "name": "Hall", "components": [ { "type": "Map" } ] } ] }
+            """);
+        Write("stages/stage_002.prefab.json", """
+            { "name": "Stage_002", "components": [ { "type": "Holder", "target": "@Nowhere" } ] }
             """);
 
-        Assert.Equal(0, Run());
+        Assert.Equal(1, Run());
+        Assert.Equal(new[]
+        {
+            "error: stages/stage_002.prefab.json, copied at run time into scenes/StageScean.scene.json, object 'Stage_002#Holder', field 'target': unresolved reference '@Nowhere'",
+            "error: stages/stage_002.prefab.json, object 'Stage_002': the root of stage_002 has no MapManager, so the stage cannot start",
+        }, Lines().Where(l => l.StartsWith("error:", StringComparison.Ordinal)).Select(l => l.Split(": no object")[0]));
+        Assert.StartsWith("content check: 1 scene(s), 2 stage file(s), 0 prefab file(s)", Lines()[^1], StringComparison.Ordinal);
     }
 
     [Fact]

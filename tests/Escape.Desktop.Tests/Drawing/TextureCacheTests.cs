@@ -9,31 +9,8 @@ namespace Escape.Desktop.Tests.Drawing;
 [Collection(NativeMemory.Name)]
 public sealed class TextureCacheTests : IDisposable
 {
-    /// <summary>Textures as records: an id and the size of the pixels they were made from.</summary>
-    private sealed class FakeUploader : ITextureUploader
-    {
-        private uint next = 1;
-
-        public List<Texture2D> Made { get; } = new();
-
-        public List<uint> Unloaded { get; } = new();
-
-        public List<uint> Repeated { get; } = new();
-
-        public Texture2D? Make(PixelBuffer pixels)
-        {
-            var texture = new Texture2D { Id = next++, Width = pixels.Width, Height = pixels.Height };
-            Made.Add(texture);
-            return texture;
-        }
-
-        public void Unload(Texture2D texture) => Unloaded.Add(texture.Id);
-
-        public void Repeat(Texture2D texture) => Repeated.Add(texture.Id);
-    }
-
     private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly FakeUploader uploader = new();
+    private readonly FakeTextureUploader uploader = new();
     private readonly AssetCatalog assets;
     private readonly TextureCache cache;
 
@@ -78,6 +55,27 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(new[] { a.Id }, uploader.Unloaded);
         Assert.Equal((0, 3), cache.Prepare([]));
         Assert.Equal(uploader.Made.Select(t => t.Id).Order(), uploader.Unloaded.Order());
+    }
+
+    [Fact]
+    public void Pictures_made_a_few_at_a_time_wait_for_their_pixels_and_for_the_frames_budget_and_release_frees_those_still_read()
+    {
+        var before = PixelBuffer.LiveCount;
+        var waiting = new List<Sprite> { Picture("a.svg"), Picture("b.svg"), Picture("photo.png") };
+        cache.BeginReading(waiting);
+
+        Assert.Equal(0, cache.MakeSome(waiting, TimeSpan.Zero));
+        Assert.Equal(3, waiting.Count);
+        Assert.True(SpinWait.SpinUntil(() => waiting.All(p => !cache.IsBeingRead(p)), TimeSpan.FromSeconds(10)));
+        Assert.Equal(3, cache.MakeSome(waiting, TimeSpan.FromSeconds(10)));
+        Assert.Empty(waiting);
+        Assert.Equal(3, uploader.Made.Count);
+        Assert.Equal((3, 4L * (10 * 5 * 2 + 6 * 4)), (cache.TextureCount, cache.TextureBytes));
+
+        cache.BeginReading([Picture("c.svg")]);
+        Assert.Equal(3, cache.Release(new HashSet<Sprite>()));
+        Assert.True(SpinWait.SpinUntil(() => PixelBuffer.LiveCount == before, TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, cache.TextureCount);
     }
 
     [Fact]

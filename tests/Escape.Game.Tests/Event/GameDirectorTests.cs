@@ -63,6 +63,24 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_panel_stays_while_the_window_still_prepares_the_stages_pictures()
+    {
+        var s = Load(game);
+        s.MarkDone("open_window");
+        game.World.DrawList.PicturesPending = 3;
+
+        var changes = Changes(s, 80, frame =>
+        {
+            if (frame == 70)
+            {
+                game.World.DrawList.PicturesPending = 0;
+            }
+        });
+
+        Assert.Equal(new[] { "1: loading ui-off", "71: clear ui-on open" }, changes);
+    }
+
+    [Fact]
     public void A_first_play_shows_the_help_panel_with_the_interface_on_and_replays_a_second_after_it_closes()
     {
         var s = Load(game, firstPlay: true);
@@ -119,7 +137,7 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_without_its_root_still_lifts_the_overlay_and_gives_the_interface_back()
+    public void A_stage_without_its_root_or_a_title_to_go_back_to_still_lifts_the_overlay_and_gives_the_interface_back()
     {
         var s = Load(game);
         StageContext.currentStageType = StageContext.StageType.stage_003;
@@ -127,7 +145,7 @@ public sealed class GameDirectorTests : IDisposable
         var changes = Changes(s, 60);
 
         Assert.Equal("clear ui-on open", changes[^1][(changes[^1].IndexOf(' ') + 1)..]);
-        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("selecting the stage failed"));
+        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("stages/stage_003.prefab.json"));
     }
 
     [Theory]

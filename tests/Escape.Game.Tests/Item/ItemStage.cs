@@ -8,7 +8,8 @@ namespace Escape.Game.Tests;
 /// <summary>
 /// The stage screen's item parts as shipped (the inventory bar, the item window and the close-up panel prefabs
 /// under a canvas) over a fresh record, with a catalogue holder created before the progress director, whose stage_000 catalogue is
-/// <see cref="Catalogue000"/> (Cutter, Battery and Pinset; one collection item, Mushroom) and a sound-effect
+/// <see cref="Catalogue000"/> (Cutter, Battery and Pinset; one collection item, Mushroom), stage_003's the file
+/// named after it (Lamp), and a sound-effect
 /// source. Built before its first frame; <see cref="Start"/> steps into it.
 /// </summary>
 internal sealed class ItemStage : IDisposable
@@ -66,6 +67,8 @@ internal sealed class ItemStage : IDisposable
         }
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_000.asset.json"), catalogue);
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_001.asset.json"), Catalogue001);
+        // Listed nowhere: found by the stage's name.
+        File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "stage_003_Items.asset.json"), Catalogue001.Replace("Rope", "Lamp"));
         Game.WriteScene("Stage", Scene);
         Game.AddSaveManager();
         StageContext.currentStageType = stage;
