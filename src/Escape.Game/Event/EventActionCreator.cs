@@ -566,7 +566,7 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
         {
             throw new InvalidOperationException($"{Describe()}: the Gimmick trigger names no puzzle ({nameof(trigger.gimmick)}).");
         }
-        trigger.gimmick!.ClearAction = EventAction;
+        trigger.gimmick.ClearAction = EventAction;
         return Task.CompletedTask;
     }
 

@@ -149,7 +149,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         {
             return;
         }
-        var help = helpScr.IsAlive() ? helpScr! : throw new InvalidOperationException($"{Describe()} has no help panel ({nameof(helpScr)}).");
+        var help = helpScr.IsAlive() ? helpScr : throw new InvalidOperationException($"{Describe()} has no help panel ({nameof(helpScr)}).");
         StageInterface(true);
         help.PresentHelpScr();
         // Set at once: a quit while the panel shows saves the game as played.
@@ -179,7 +179,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         {
             return;
         }
-        UIpanelGroup!.interactable = on;
+        UIpanelGroup.interactable = on;
         UIpanelGroup.blocksRaycasts = on;
     }
 
@@ -204,7 +204,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
 
     private static void SetShown(GameObject? o, bool shown)
     {
-        if (o.IsAlive() && o!.activeSelf != shown)
+        if (o.IsAlive() && o.activeSelf != shown)
         {
             o.SetActive(shown);
         }

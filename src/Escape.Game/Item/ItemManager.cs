@@ -81,7 +81,7 @@ public sealed class ItemManager : SingletonBehaviour<ItemManager>
     {
         if (collectionCountText.IsAlive())
         {
-            collectionCountText!.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentCollectionItemCount, collectionItemCount);
+            collectionCountText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentCollectionItemCount, collectionItemCount);
         }
         if (currentCollectionItemCount > collectionItemCount)
         {
@@ -236,11 +236,11 @@ public sealed class ItemManager : SingletonBehaviour<ItemManager>
         {
             throw new InvalidOperationException($"{gameObject.Path}#{nameof(ItemManager)} has no bar to put the slots in ({nameof(ItemEria)}).");
         }
-        var slot = World.Instantiate(itemSlotTemplate!, ItemEria);
+        var slot = World.Instantiate(itemSlotTemplate, ItemEria);
         slot.type = key;
         if (slot.itemImage.IsAlive())
         {
-            slot.itemImage!.sprite = data?.ItemSprite;
+            slot.itemImage.sprite = data?.ItemSprite;
         }
         itemObjectList.Add(slot);
     }

@@ -94,16 +94,16 @@ public sealed class MoveBtn : Component, ICheckedContent
         {
             if (value)
             {
-                UsefulMethod.Present(panelGroup!);
+                UsefulMethod.Present(panelGroup);
             }
             else
             {
-                UsefulMethod.Hide(panelGroup!);
+                UsefulMethod.Hide(panelGroup);
             }
         }
         if (button.IsAlive())
         {
-            button!.enabled = value;
+            button.enabled = value;
         }
     }
 

@@ -43,7 +43,7 @@ public sealed class MessageAnimation
         {
             return;
         }
-        var o = animationObject!;
+        var o = animationObject;
         if (Unsettled.Remove(o, out var earlier))
         {
             earlier.Tween.Kill();
@@ -64,7 +64,7 @@ public sealed class MessageAnimation
         {
             return;
         }
-        var o = animationObject!;
+        var o = animationObject;
         if (currentTween is { IsActive: true })
         {
             currentTween.Kill();

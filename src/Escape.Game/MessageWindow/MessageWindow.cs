@@ -31,11 +31,11 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
     {
         if (messageWindowUI.IsAlive())
         {
-            messageWindowUI!.gameObject.SetActive(false);
+            messageWindowUI.gameObject.SetActive(false);
         }
         if (buttonContainerUI.IsAlive())
         {
-            buttonContainerUI!.gameObject.SetActive(true);
+            buttonContainerUI.gameObject.SetActive(true);
         }
         waitDelay = DelayForLanguage();
     }

@@ -40,7 +40,7 @@ public sealed class StageMoveButton : Component, ICheckedContent
         if (clearMark.IsAlive())
         {
             var cleared = ProgressSaveManger.IsClearStage(StageName);
-            if (clearMark!.activeSelf != cleared)
+            if (clearMark.activeSelf != cleared)
             {
                 clearMark.SetActive(cleared);
             }

@@ -56,7 +56,7 @@ public sealed class TitleDirector : Component, ICheckedContent
         // On the first frame, once the record has been read.
         if (loadGameBtn.IsAlive() && !StageFiles.IsBuilt(World, ContinuedStage()))
         {
-            loadGameBtn!.gameObject.SetActive(false);
+            loadGameBtn.gameObject.SetActive(false);
         }
         BringUp().Forget();
     }
@@ -69,7 +69,7 @@ public sealed class TitleDirector : Component, ICheckedContent
     {
         if (AttScr.IsAlive())
         {
-            AttScr!.SetActive(false);
+            AttScr.SetActive(false);
         }
         if (GameStartLogo.I is { } logo)
         {
@@ -84,7 +84,7 @@ public sealed class TitleDirector : Component, ICheckedContent
         GDRPMessage.I?.StartGdpr();
         if (titleBGMDirector.IsAlive())
         {
-            titleBGMDirector!.PlayTilteBGM();
+            titleBGMDirector.PlayTilteBGM();
         }
     }
 
@@ -132,7 +132,7 @@ public sealed class TitleDirector : Component, ICheckedContent
     /// <summary>Completes once the consent screen is clear or off, tested every 100 ms.</summary>
     public async Task WaitForEndAttAsync()
     {
-        while (this.IsAlive() && AttScr.IsAlive() && AttScr!.activeInHierarchy && AttScr.GetComponent<PanelGroup>() is { alpha: > 0f })
+        while (this.IsAlive() && AttScr.IsAlive() && AttScr.activeInHierarchy && AttScr.GetComponent<PanelGroup>() is { alpha: > 0f })
         {
             await World.Tasks.Delay(PollMilliseconds);
         }

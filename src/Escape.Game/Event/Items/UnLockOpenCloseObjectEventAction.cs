@@ -19,7 +19,7 @@ public sealed class UnLockOpenCloseObjectEventAction : IEventAction
         {
             return;
         }
-        target!.IsLock = false;
+        target.IsLock = false;
         target.LoadOpen();
     }
 }

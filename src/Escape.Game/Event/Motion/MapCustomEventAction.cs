@@ -31,7 +31,7 @@ public sealed class MapCustomEventAction : IEventAction
     {
         if (targetMap.IsAlive())
         {
-            SetBounds(targetMap!);
+            SetBounds(targetMap);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class PlayTimelineEventAction : IEventAction
     {
         if (PlayOnLoad && timeline.IsAlive())
         {
-            timeline!.Play();
+            timeline.Play();
         }
     }
 }
