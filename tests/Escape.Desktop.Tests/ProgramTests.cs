@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Escape.Desktop.Startup;
 using Escape.Desktop.Tests.Window;
 using Escape.Desktop.Window;
 using Escape.Engine.Storage;
