@@ -52,6 +52,10 @@ public static class FrameCodeWarmUp
         foreach (var _ in list)
         {
         }
+        // Read-only views of a list are enumerated through the interface.
+        foreach (var _ in (IEnumerable<T>)list)
+        {
+        }
         list.RemoveAt(list.Count - 1);
         list.Clear();
     });
