@@ -196,6 +196,30 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_run_with_a_display_draws_its_frames_writes_its_screenshot_and_removes_its_working_directory()
+    {
+        using var display = VirtualDisplay.TryStart();
+        if (display is null)
+        {
+            // No Xvfb here: no window can be opened.
+            return;
+        }
+        using var dir = new TempContent();
+        var data = Path.Combine(dir.Root, "data");
+        var temp = Directory.CreateDirectory(Path.Combine(dir.Root, "tmp")).FullName;
+        var shot = Path.Combine(dir.Root, "title.png");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["TMPDIR"] = temp };
+
+        var (status, _, error) = Run(environment, "--data-dir", data, "--frames", "5", "--screenshot", shot);
+
+        Assert.True(status == 0, error);
+        NoStackTrace(error);
+        Assert.True(File.Exists(shot), error);
+        Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp, ThrowawayWorkingDirectory.Prefix + "*"));
+    }
+
+    [Fact]
     public async Task A_second_run_with_a_display_shows_its_refusal_in_a_small_window_and_ends_with_1()
     {
         using var display = VirtualDisplay.TryStart();

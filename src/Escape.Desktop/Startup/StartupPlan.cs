@@ -125,7 +125,10 @@ internal sealed class StartupPlan
         }
     }
 
-    /// <summary>The worker's part: false, having taken nothing else, when another run holds the data folder.</summary>
+    /// <summary>
+    /// The worker's part, ending once the preparation has begun; false, having taken nothing else, when another run
+    /// holds the data folder.
+    /// </summary>
     private bool Claim()
     {
         // Waits for nothing: the folder's lock, then the log file in it; its write probe on a worker of its own.

@@ -1,4 +1,3 @@
-using Escape.Game;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;

@@ -8,7 +8,6 @@ using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
-using Escape.Engine.Storage;
 using Escape.Game;
 using Raylib_cs;
 
