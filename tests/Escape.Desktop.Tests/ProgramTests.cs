@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Escape.Desktop.Startup;
 using Escape.Desktop.Tests.Window;
 using Escape.Desktop.Window;
 using Escape.Engine.Storage;
@@ -192,6 +193,30 @@ public class ProgramTests
         Assert.DoesNotContain("[error] The data folder", error);
         Assert.DoesNotContain("already running", again);
         Assert.Equal(PathKind.Fifo, PathInspector.KindOf(fifo));
+    }
+
+    [Fact]
+    public void A_run_with_a_display_draws_its_frames_writes_its_screenshot_and_removes_its_working_directory()
+    {
+        using var display = VirtualDisplay.TryStart();
+        if (display is null)
+        {
+            // No Xvfb here: no window can be opened.
+            return;
+        }
+        using var dir = new TempContent();
+        var data = Path.Combine(dir.Root, "data");
+        var temp = Directory.CreateDirectory(Path.Combine(dir.Root, "tmp")).FullName;
+        var shot = Path.Combine(dir.Root, "title.png");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["TMPDIR"] = temp };
+
+        var (status, _, error) = Run(environment, "--data-dir", data, "--frames", "5", "--screenshot", shot);
+
+        Assert.True(status == 0, error);
+        NoStackTrace(error);
+        Assert.True(File.Exists(shot), error);
+        Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp, ThrowawayWorkingDirectory.Prefix + "*"));
     }
 
     [Fact]

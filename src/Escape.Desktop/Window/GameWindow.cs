@@ -3,11 +3,11 @@ using System.Numerics;
 using Escape.Desktop.Audio;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
+using Escape.Desktop.Startup;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
-using Escape.Engine.Storage;
 using Escape.Game;
 using Raylib_cs;
 
@@ -50,28 +50,28 @@ internal sealed class GameWindow
 
     public GameWindow(CommandLineOptions options) => this.options = options;
 
-    /// <summary>
-    /// Opens the window hidden while <paramref name="claiming"/> takes the data folder, and shows it once the folder
-    /// is this run's; a run refused the folder shows the refusal in it instead and ends with status 1.
-    /// </summary>
-    public int Run(Task<StartupClaim?> claiming)
+    /// <summary>Creates the window hidden: it is shown once the run has its data folder and its first scene.</summary>
+    public void OpenHidden()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        // Nothing is logged before the claim: the log file is opened only once the folder is taken.
-        if (claiming.GetAwaiter().GetResult() is not { } claim)
+    }
+
+    /// <summary>Shows why the run does not start, in the hidden window, until the player closes it; then closes the window.</summary>
+    public void ShowRefusal(string message)
+    {
+        if (Raylib.IsWindowReady())
         {
-            if (Raylib.IsWindowReady())
-            {
-                // Started from a desktop menu, a run that ends here would otherwise vanish without a word.
-                RefusalWindow.Show(DataFolderGuard.Refusal(DataFolders.PersistentDataPath), options.Frames);
-                Raylib.CloseWindow();
-            }
-            return 1;
+            // Started from a desktop menu, a run that ends here would otherwise vanish without a word.
+            RefusalWindow.Show(message, options.Frames);
+            Raylib.CloseWindow();
         }
-        using var workingDirectory = claim.WorkingDirectory;
-        var prepared = claim.Preparing.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Shows the hidden window and runs the game in it from what start-up <paramref name="prepared"/>; the exit status.</summary>
+    public int Run(StartupPreparation prepared)
+    {
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");

@@ -1,4 +1,5 @@
 using Escape.Desktop.Content;
+using Escape.Desktop.Startup;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Game;

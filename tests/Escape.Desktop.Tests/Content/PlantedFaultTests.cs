@@ -4,6 +4,7 @@ using Escape.Desktop.Content;
 using Escape.Engine.Logging;
 using Escape.Game;
 using Escape.Testing;
+using GameWorld = Escape.Desktop.Startup.GameWorld;
 
 namespace Escape.Desktop.Tests.Content;
 

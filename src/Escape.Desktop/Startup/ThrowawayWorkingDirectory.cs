@@ -1,6 +1,6 @@
 using Escape.Engine.Storage;
 
-namespace Escape.Desktop.Window;
+namespace Escape.Desktop.Startup;
 
 /// <summary>
 /// Raylib 5.5 writes "screenshotNNN.png" into the working directory on every F12 press and has no call to turn

@@ -1,7 +1,7 @@
 using Escape.Game;
 using Escape.Engine.Loop;
 
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 /// <summary>The world the game runs in: the engine's own component types plus the game's, over the content folder.</summary>
 internal static class GameWorld

@@ -1,7 +1,7 @@
-using Escape.Desktop.Window;
+using Escape.Desktop.Startup;
 using Escape.Testing;
 
-namespace Escape.Desktop.Tests.Window;
+namespace Escape.Desktop.Tests.Startup;
 
 public class ThrowawayWorkingDirectoryTests
 {

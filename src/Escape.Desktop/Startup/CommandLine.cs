@@ -1,7 +1,7 @@
 using System.Globalization;
 using Escape.Engine.Storage;
 
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 internal static class CommandLine
 {

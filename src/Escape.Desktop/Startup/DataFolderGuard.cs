@@ -1,7 +1,7 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
 
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 /// <summary>
 /// The data folder for one run: taken with an advisory lock for the whole run (two runs on one folder would

@@ -1,4 +1,3 @@
-using Escape.Game;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;
@@ -7,18 +6,17 @@ using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
 
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 /// <summary>
-/// The start-up work that needs no window, done on a worker while the window opens (Raylib's window creation
-/// keeps the window thread busy for most of start-up): the world, its term tables and the language kept from the
-/// last run, the characters the font must hold, the fontconfig lookup and the baked font if an earlier run kept it,
-/// the save file's JSON metadata, the first scene read and resolved, and the pixels of its SVG pictures. The
-/// scene's objects are put in the world, and their components created, on the window thread.
+/// What the start-up work that needs no window prepared on its worker (<see cref="StartupPlan"/>), handed to the window
+/// thread, and the parts of that work: the world, its term tables and the language kept from the last run, the face
+/// for each character and the baked font if an earlier run kept it, the first scene read and resolved, and the pixels
+/// of its SVG pictures. The scene's objects are put in the world, and their components created, on the window thread.
 /// </summary>
 internal sealed class StartupPreparation
 {
-    private StartupPreparation(World world, PreparedScene? firstScene, RasterCache rasters, FontAtlasCache fonts, FontChoice font, BakedFont? bakedFont, IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> pictures)
+    public StartupPreparation(World world, PreparedScene? firstScene, RasterCache rasters, FontAtlasCache fonts, FontChoice font, BakedFont? bakedFont, IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> pictures)
     {
         World = world;
         FirstScene = firstScene;
@@ -47,33 +45,30 @@ internal sealed class StartupPreparation
 
     public IReadOnlyList<(Sprite Sprite, PixelBuffer Pixels)> Pictures { get; }
 
-    /// <summary>Starts the work; the SVG pictures are drawn at <paramref name="pictureScale"/>, the first screen's.</summary>
-    public static Task<StartupPreparation> Start(string contentRoot, string firstScene, double pictureScale) =>
-        Task.Run(() => Prepare(contentRoot, firstScene, pictureScale));
-
-    private static StartupPreparation Prepare(string contentRoot, string firstScene, double pictureScale)
+    /// <summary>The world the game runs in, with the language the last run kept.</summary>
+    public static World CreateWorld(string contentRoot)
     {
-        var systemFaces = Task.Run(FontconfigFaces.Load);
-        var saveFormat = Task.Run(DataPersistenceManager.PrepareSaveFormat);
-        var contentStrings = Task.Run(() => FontCodepoints.ContentStrings(contentRoot).ToList());
-        // The title asks for reachability in its first frame: the system's network information is loaded here.
-        var network = Task.Run(() => PlatformServices.Network.Reachability);
-        var warmUp = Task.Run(WarmUp);
-        var cache = Path.Combine(DataFolders.PersistentDataPath, "cache");
-        var rasters = new RasterCache(Path.Combine(cache, "art"));
-        var fonts = new FontAtlasCache(Path.Combine(cache, "fonts"));
         var world = GameWorld.Create(contentRoot);
         world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
-        var codepoints = TermCodepoints(world, contentStrings);
-        // The baked font is looked up while the first scene is read.
-        var baking = Task.Run(() =>
-        {
-            using var faces = systemFaces.Result;
-            var choice = FontChoice.Find(codepoints, faces);
-            return (choice, fonts.TryRead(choice, GameFont.BakedSize));
-        });
+        return world;
+    }
+
+    /// <summary>The face for each character and, when an earlier run baked that face for them, its atlas.</summary>
+    public static (FontChoice Choice, BakedFont? Baked) FindFont(int[] codepoints, Task<FontconfigFaces> systemFaces, FontAtlasCache fonts)
+    {
+        using var faces = systemFaces.GetAwaiter().GetResult();
+        var choice = FontChoice.Find(codepoints, faces);
+        return (choice, fonts.TryRead(choice, GameFont.BakedSize));
+    }
+
+    /// <summary>
+    /// The scene read and resolved, and the pixels of its SVG pictures at <paramref name="pictureScale"/>; no scene
+    /// when it has a problem.
+    /// </summary>
+    public static (PreparedScene? Scene, List<(Sprite, PixelBuffer)> Pictures) ReadScene(World world, string scene, RasterCache rasters, double pictureScale)
+    {
         var pictures = new List<(Sprite, PixelBuffer)>();
-        var (scene, pictured) = Read(world, firstScene);
+        var (prepared, pictured) = Read(world, scene);
         foreach (var sprite in pictured.Where(TextureCache.IsSvg))
         {
             try
@@ -86,15 +81,11 @@ internal sealed class StartupPreparation
                 // Drawing the picture on the window thread reports it.
             }
         }
-        saveFormat.GetAwaiter().GetResult();
-        network.GetAwaiter().GetResult();
-        warmUp.GetAwaiter().GetResult();
-        var (choice, baked) = baking.GetAwaiter().GetResult();
-        return new StartupPreparation(world, scene, rasters, fonts, choice, baked, pictures);
+        return (prepared, pictures);
     }
 
     /// <summary>The frame loop's collections over value types, and the text measurer's, compiled before the first frame needs them.</summary>
-    private static void WarmUp()
+    public static void WarmUp()
     {
         FrameCodeWarmUp.Run();
         var advances = new Dictionary<int, float> { [0] = 0f };
@@ -102,7 +93,8 @@ internal sealed class StartupPreparation
         _ = advances.GetValueOrDefault(0);
     }
 
-    private static int[] TermCodepoints(World world, Task<List<string>> contentStrings)
+    /// <summary>The characters the font must hold: those of every term and of the content files.</summary>
+    public static int[] TermCodepoints(World world, Task<List<string>> contentStrings)
     {
         try
         {

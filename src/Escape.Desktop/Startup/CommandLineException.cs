@@ -1,4 +1,4 @@
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 /// <summary>A command line the program does not accept; the message says which argument and why.</summary>
 internal sealed class CommandLineException : Exception

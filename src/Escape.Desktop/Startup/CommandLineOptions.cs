@@ -1,4 +1,4 @@
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 /// <summary>What the command line asked for; paths are absolute.</summary>
 internal sealed record CommandLineOptions

@@ -1,6 +1,7 @@
+using Escape.Desktop.Startup;
 using Escape.Testing;
 
-namespace Escape.Desktop.Tests;
+namespace Escape.Desktop.Tests.Startup;
 
 public class CommandLineTests
 {

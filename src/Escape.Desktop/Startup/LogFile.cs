@@ -1,7 +1,7 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Storage;
 
-namespace Escape.Desktop;
+namespace Escape.Desktop.Startup;
 
 /// <summary>The run's log, "log.txt" in the data folder; the previous run's is kept beside it as "log.previous.txt".</summary>
 internal static class LogFile
