@@ -3,6 +3,7 @@ using System.Numerics;
 using Escape.Desktop;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
+using Escape.Desktop.Startup;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
@@ -38,7 +39,7 @@ public static class StageEntryWindow
         DataFolders.OverridePersistentDataPath(data);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(540, 960, "stage entry");
-        var prepared = StartupPreparation.Start(content, "Title", RasterScale.First(960)).GetAwaiter().GetResult();
+        var prepared = StartupPlan.Prepare(content, "Title", RasterScale.First(960));
         var world = prepared.World;
         world.Audio = new SilentAudioOutput(world.Time);
         var font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);

@@ -146,11 +146,13 @@ internal sealed class StartupPlan
 
         // The work that needs no window, begun in the folder the whole run keeps, never while the working directory
         // changes (Prepare).
-        preparing = Task.Run(Prepare);
+        var firstScreen = Letterbox.Fit(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
+        preparing = Task.Run(() => Prepare(contentRoot, GameWindow.FirstScene, RasterScale.First(firstScreen.Height)));
         return true;
     }
 
-    private StartupPreparation Prepare()
+    /// <summary>The work that needs no window, for the first scene drawn at <paramref name="pictureScale"/>.</summary>
+    internal static StartupPreparation Prepare(string contentRoot, string firstScene, double pictureScale)
     {
         // Each on a worker of its own, waiting for nothing more: the system's faces (fontconfig), the save file's
         // JSON metadata, the characters the content files show, the network information (the title asks for
@@ -175,8 +177,7 @@ internal sealed class StartupPlan
         var font = Task.Run(() => StartupPreparation.FindFont(codepoints, systemFaces, fonts));
 
         // This worker, meanwhile: the first scene read, and its SVG pictures drawn for the first screen.
-        var firstScreen = Letterbox.Fit(GameWindow.DefaultWidth, GameWindow.DefaultHeight);
-        var (scene, pictures) = StartupPreparation.ReadScene(world, GameWindow.FirstScene, rasters, RasterScale.First(firstScreen.Height));
+        var (scene, pictures) = StartupPreparation.ReadScene(world, firstScene, rasters, pictureScale);
 
         // Done when every task is.
         saveFormat.GetAwaiter().GetResult();
