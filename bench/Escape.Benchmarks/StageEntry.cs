@@ -109,9 +109,7 @@ public static class StageEntry
     {
         RunState.Reset();
         services?.Invoke();
-        var world = new World(content);
-        world.ComponentTypes.Register(typeof(TitleDirector).Assembly);
-        world.Localization.KeepLanguageIn(data);
+        var world = GameComposition.CreateWorld(content, data);
         world.Input.SetScreenSize(540, 960);
         world.Run(() => world.Scenes.LoadScene("Title"));
         return world;

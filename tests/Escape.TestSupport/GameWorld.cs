@@ -125,9 +125,7 @@ public sealed class GameWorld : IDisposable
 
     private World NewWorld()
     {
-        var world = new World(ContentRoot);
-        world.Localization.KeepLanguageIn(DataDir);
-        world.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
+        var world = GameComposition.CreateWorld(ContentRoot, DataDir);
         TestWorld.RegisterTestComponents(world);
         return world;
     }

@@ -65,7 +65,7 @@ internal sealed class StartupPlan
         if (options.CheckContent)
         {
             Log.WriteToStandardError = false;
-            return ContentCheck.Run(contentRoot, GameWorld.Create, GameContentChecks.Register, Console.Out);
+            return ContentCheck.Run(contentRoot, root => GameComposition.CreateWorld(root), GameContentChecks.Register, Console.Out);
         }
 
         // The display, asked first: Raylib's window creation ends the process when there is none.

@@ -5,6 +5,7 @@ using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
+using Escape.Game;
 
 namespace Escape.Desktop.Startup;
 
@@ -48,9 +49,7 @@ internal sealed class StartupPreparation
     /// <summary>The world the game runs in, with the language the last run kept.</summary>
     public static World CreateWorld(string contentRoot)
     {
-        var world = GameWorld.Create(contentRoot);
-        world.Localization.KeepLanguageIn(DataFolders.PersistentDataPath);
-        return world;
+        return GameComposition.CreateWorld(contentRoot, DataFolders.PersistentDataPath);
     }
 
     /// <summary>The face for each character and, when an earlier run baked that face for them, its atlas.</summary>

@@ -188,7 +188,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         var shipped = new StringWriter();
 
-        var status = ContentCheck.Run(ContentFolder.Locate(), GameWorld.Create, GameContentChecks.Register, shipped);
+        var status = ContentCheck.Run(ContentFolder.Locate(), root => GameComposition.CreateWorld(root), GameContentChecks.Register, shipped);
 
         Assert.True(status == 0, shipped.ToString());
         var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -204,7 +204,7 @@ public sealed class ContentCheckTests : IDisposable
 
     private static World CreateWorld(string contentRoot)
     {
-        var world = GameWorld.Create(contentRoot);
+        var world = GameComposition.CreateWorld(contentRoot);
         world.ComponentTypes.Register(typeof(Holder));
         world.ComponentTypes.Register(typeof(KeyHolder));
         return world;

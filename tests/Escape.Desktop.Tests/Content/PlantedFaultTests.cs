@@ -4,7 +4,6 @@ using Escape.Desktop.Content;
 using Escape.Engine.Logging;
 using Escape.Game;
 using Escape.Testing;
-using GameWorld = Escape.Desktop.Startup.GameWorld;
 
 namespace Escape.Desktop.Tests.Content;
 
@@ -191,7 +190,7 @@ public sealed class PlantedFaultTests
     private static (int Status, string[] Lines) Check(string root)
     {
         var output = new StringWriter();
-        var status = ContentCheck.Run(root, GameWorld.Create, GameContentChecks.Register, output);
+        var status = ContentCheck.Run(root, root => GameComposition.CreateWorld(root), GameContentChecks.Register, output);
         return (status, output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
