@@ -209,12 +209,12 @@ public class ProgramTests
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
 
         using var second = Start(environment, "--data-dir", dir.Root, "--frames", "150");
-        var output = second.StandardOutput.ReadToEndAsync();
-        var error = second.StandardError.ReadToEndAsync();
+        var output = second.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var error = second.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         var shown = display.ShownWindows();
         for (var waited = 0; !shown.Exists(w => w.Name == GameWindow.Title) && !second.HasExited && waited < 600; waited++)
         {
-            await Task.Delay(100);
+            await Task.Delay(100, TestContext.Current.CancellationToken);
             shown = display.ShownWindows();
         }
         var window = Assert.Single(shown, w => w.Name == GameWindow.Title);

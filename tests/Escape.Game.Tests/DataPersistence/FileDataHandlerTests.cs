@@ -451,7 +451,7 @@ public sealed class FileDataHandlerTests : IDisposable
 
         // A FIFO opened for reading would wait for a writer for ever.
         var load = Task.Run(handler.Load);
-        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)));
         Assert.Null(await load);
 
         var error = Assert.Single(game.Logs.Lines(LogLevel.Error));
