@@ -137,10 +137,7 @@ public class ProgramTests
     [MemberData(nameof(UnreachableDisplays))]
     public void A_display_that_cannot_be_reached_is_told_in_the_log_and_ends_the_run_with_1(string what, string told)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display check is Linux's (X11 and Wayland)");
         using var dir = new TempContent();
         var data = Path.Combine(dir.Root, "data");
         var environment = what switch
@@ -174,10 +171,7 @@ public class ProgramTests
     {
         using var dir = new TempContent();
         var fifo = Path.Combine(dir.Root, name);
-        if (!SpecialFiles.TryMakeFifo(fifo))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(fifo);
 
         var (status, _, error) = Run("--data-dir", dir.Root);
         var (_, _, again) = Run("--data-dir", dir.Root);
@@ -197,12 +191,7 @@ public class ProgramTests
     [Fact]
     public async Task A_second_run_with_a_display_shows_its_refusal_in_a_small_window_and_ends_with_1()
     {
-        using var display = VirtualDisplay.TryStart();
-        if (display is null)
-        {
-            // No Xvfb here: the window cannot be looked at.
-            return;
-        }
+        using var display = VirtualDisplay.Start();
         using var dir = new TempContent();
         using var firstRun = FolderLock.TryTake(dir.Root, out _, out _);
         Assert.NotNull(firstRun);

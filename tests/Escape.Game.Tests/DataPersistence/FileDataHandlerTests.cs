@@ -436,15 +436,11 @@ public sealed class FileDataHandlerTests : IDisposable
     [MemberData(nameof(NotFiles))]
     public async Task What_is_not_a_file_is_refused_unopened_and_never_moved_nor_overwritten(string what, string described)
     {
-        if (OperatingSystem.IsWindows() && what != "folder")
-        {
-            return;
-        }
         switch (what)
         {
             case "folder": Directory.CreateDirectory(game.SavePath); break;
-            case "fifo": Assert.True(SpecialFiles.TryMakeFifo(game.SavePath)); break;
-            default: File.CreateSymbolicLink(game.SavePath, "/dev/zero"); break;
+            case "fifo": SpecialFiles.MakeFifo(game.SavePath); break;
+            default: SpecialFiles.LinkToDevice(game.SavePath, "/dev/zero"); break;
         }
         var kind = PathInspector.KindOf(game.SavePath);
         var handler = Handler();
