@@ -8,7 +8,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage scene of <see cref="EventStage"/> with the puzzle window and the input blocker as shipped (their
+/// The stage scene of <see cref="StageFixture"/> with the puzzle window and the input blocker as shipped (their
 /// prefabs under the canvas, below the loading and help panels), and a sound-effect source. Puzzle objects are
 /// added under Room in code before the first frame; <see cref="Up"/> then steps until the stage is open.
 /// </summary>
@@ -16,8 +16,8 @@ internal sealed class PuzzleStage
 {
     private const string LoadingPanel = """{ "name": "Loading",""";
 
-    private static readonly string Scene = EventStage.Scene.Contains(LoadingPanel, StringComparison.Ordinal)
-        ? EventStage.Scene.Replace(LoadingPanel, $$"""{ "prefab": "prefabs/GimmickManager.prefab.json" }, { "prefab": "prefabs/DisablePanel.prefab.json" }, {{LoadingPanel}}""")
+    private static readonly string Scene = StageFixture.EventScene.Contains(LoadingPanel, StringComparison.Ordinal)
+        ? StageFixture.EventScene.Replace(LoadingPanel, $$"""{ "prefab": "prefabs/GimmickManager.prefab.json" }, { "prefab": "prefabs/DisablePanel.prefab.json" }, {{LoadingPanel}}""")
         : throw new InvalidOperationException("the event stage has no loading panel to put the puzzle window below");
 
     public const string Titles = """
@@ -27,13 +27,13 @@ internal sealed class PuzzleStage
 
     private readonly GameWorld game;
 
-    private PuzzleStage(GameWorld game, EventStage stage)
+    private PuzzleStage(GameWorld game, StageFixture stage)
     {
         this.game = game;
         Stage = stage;
     }
 
-    public EventStage Stage { get; }
+    public StageFixture Stage { get; }
 
     /// <summary>What probe steps and clear events write, in order.</summary>
     public List<string> Log => Stage.Log;
@@ -56,7 +56,7 @@ internal sealed class PuzzleStage
             game.World.Localization.LoadTables();
             game.World.Localization.AddTable(Titles, "titles.csv");
         }
-        var stage = EventStage.Load(game, scene: Scene);
+        var stage = StageFixture.LoadPlayed(game, scene: Scene);
         AddAudio(game);
         return new PuzzleStage(game, stage);
     }

@@ -153,7 +153,7 @@ internal sealed class ItemStage : IDisposable
     /// <summary>Gives catalogue item <paramref name="type"/> an event of the trigger with the steps given.</summary>
     public EventActionConfig GiveEvent(string type, EventActionTriggerType trigger, string key, params IEventAction[] steps)
     {
-        var config = EventStage.Event(trigger, key, steps.Select(EventStage.Step).ToArray());
+        var config = StageFixture.Event(trigger, key, steps.Select(StageFixture.Step).ToArray());
         Catalogue.ItemDataList[type].eventActionConfig = config;
         return config;
     }

@@ -77,7 +77,7 @@ internal sealed class EnvironmentStage
     /// <summary>The scene with extra objects, each a scene-file object in JSON.</summary>
     public static string Scene(params string[] extra)
     {
-        var scene = JsonNode.Parse(StageFixture.Scene)!;
+        var scene = JsonNode.Parse(StageFixture.MapScene)!;
         var objects = scene["objects"]!.AsArray();
         foreach (var o in JsonNode.Parse(Objects)!.AsArray().Concat(extra.Select(e => JsonNode.Parse(e))))
         {

@@ -34,7 +34,7 @@ internal sealed class NavigationStage
     public static NavigationStage Load(GameWorld game, params string[] extra)
     {
         CopyShipped(game.ContentRoot, "prefabs", "art");
-        var scene = JsonNode.Parse(StageFixture.Scene)!;
+        var scene = JsonNode.Parse(StageFixture.MapScene)!;
         var objects = scene["objects"]!.AsArray();
         objects.Add(JsonNode.Parse("""
             { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
