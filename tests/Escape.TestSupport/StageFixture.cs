@@ -290,11 +290,7 @@ public sealed class StageFixture : IDisposable
 
     public void Run(Action action) => World.Run(action);
 
-    public void Tap(GameObject target)
-    {
-        World.Input.TapOn(target);
-        Game.Step(2);
-    }
+    public void Tap(GameObject target) => Game.Tap(target);
 
     /// <summary>An object under Room carrying one creator per event.</summary>
     public EventActionCreator[] Add(string name, params EventActionConfig[] events) => AddTo(Room, name, events);

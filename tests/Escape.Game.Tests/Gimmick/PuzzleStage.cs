@@ -41,34 +41,15 @@ internal sealed class PuzzleStage
     /// <summary>A fresh record on stage 000, played before, then the stage scene, not yet stepped.</summary>
     public static PuzzleStage Load(GameWorld game)
     {
-        var shipped = GameWorld.ShippedContent();
-        foreach (var folder in new[] { "prefabs", "art" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder)))
-            {
-                var to = Path.Combine(game.ContentRoot, folder, Path.GetFileName(file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to, overwrite: true);
-            }
-        }
+        StageFixture.CopyShipped(game.ContentRoot, "prefabs", "art");
         if (game.World.Localization.GetTermData("Puzzle/Code") is null)
         {
             game.World.Localization.LoadTables();
             game.World.Localization.AddTable(Titles, "titles.csv");
         }
         var stage = StageFixture.LoadPlayed(game, scene: Scene);
-        AddAudio(game);
+        StageFixture.AddSeAudio(game.World, director => director.gimmickSE = new AudioClip("gimmick", 0.2f, "sounds/gimmick.wav"));
         return new PuzzleStage(game, stage);
-    }
-
-    private static void AddAudio(GameWorld game)
-    {
-        var audio = game.World.CreateObject("Audio");
-        audio.SetActive(false);
-        var director = audio.AddComponent<AudioDirector>();
-        director.seAudioSource = audio.AddComponent<AudioSource>();
-        director.gimmickSE = new AudioClip("gimmick", 0.2f, "sounds/gimmick.wav");
-        audio.SetActive(true);
     }
 
     public GimmickManager Window => GimmickManager.I!;
@@ -179,7 +160,7 @@ internal sealed class PuzzleStage
 
     public bool IsDone(string key) => Stage.IsDone(key);
 
-    public void MarkDone(string key) => ProgressDirector.I!.DoneProgress(ProgressKeys.Stage000(key));
+    public void MarkDone(string key) => Stage.Done(key);
 
     public static Vector3 Scale(GimmickButton button) => button.transform.localScale;
 }

@@ -92,12 +92,12 @@ internal sealed class EnvironmentStage
     /// </summary>
     public static EnvironmentStage Load(GameWorld game, params string[] extra)
     {
-        Write(game, "settings/WindowColors.asset.json", $$"""
+        game.WriteContent("settings/WindowColors.asset.json", $$"""
             { "type": "WindowColorData", "dayWindowColor": {{Channels(DayWindow)}}, "nightWindowColor": {{Channels(NightWindow)}},
               "dayDoorOpenColor": {{Channels(DayDoor)}}, "nightDoorOpenColor": {{Channels(NightDoor)}} }
             """);
         // A component entry's "type" names the component, so the tint's own type field is set by an override.
-        Write(game, "prefabs/Tinted.prefab.json", """
+        game.WriteContent("prefabs/Tinted.prefab.json", """
             { "name": "Tinted", "components": [ { "type": "SpriteRenderer" }, { "type": "ColorChanger" } ] }
             """);
         var stage = StageFixture.Load(game, StageContext.StageType.stage_000, Scene(extra));
@@ -120,18 +120,7 @@ internal sealed class EnvironmentStage
 
     public int Plays(string clip) => Output.Played.Count(v => v.Clip.Name == clip);
 
-    public void Tap(string path)
-    {
-        game.World.Input.TapOn(Object(path));
-        game.Step(3);
-    }
-
-    private static void Write(GameWorld game, string path, string text)
-    {
-        var full = Path.Combine(game.ContentRoot, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-    }
+    public void Tap(string path) => game.Tap(Object(path), 3);
 
     private static string Channels(Color c) => FormattableString.Invariant($"[{c.R}, {c.G}, {c.B}, {c.A}]");
 }

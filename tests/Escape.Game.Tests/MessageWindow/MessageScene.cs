@@ -113,11 +113,7 @@ internal sealed class MessageScene : IDisposable
         Game.Step(frames);
     }
 
-    public void Tap(GameObject button)
-    {
-        Game.World.Input.TapOn(button);
-        Game.Step(2);
-    }
+    public void Tap(GameObject button) => Game.Tap(button);
 
     public bool IsDone(string key) => ProgressDirector.I!.IsDoneProgress(ProgressKeys.Stage000(key));
 
