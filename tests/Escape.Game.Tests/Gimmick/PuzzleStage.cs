@@ -8,7 +8,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage scene of <see cref="StageFixture"/> with the puzzle window and the input blocker as shipped (their
+/// The event scene of <see cref="StageFixture"/> with the puzzle window and the input blocker as shipped (their
 /// prefabs under the canvas, below the loading and help panels), and a sound-effect source. Puzzle objects are
 /// added under Room in code before the first frame; <see cref="Up"/> then steps until the stage is open.
 /// </summary>

@@ -7,7 +7,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage scene of <see cref="StageFixture"/> with its environment: the manager with six skies, the rain and
+/// The map scene of <see cref="StageFixture"/> with its environment: the manager with six skies, the rain and
 /// contents shown on Room and Hall (not Attic), stage audio with a rain loop, the colour holder, a window and an
 /// open door, a time button with three labels, and two weather switches (one only when zoomed) to tap.
 /// </summary>

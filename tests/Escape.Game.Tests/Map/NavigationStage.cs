@@ -7,7 +7,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The maps of <see cref="StageFixture"/> with the shipped navigation buttons on a canvas and a sound-effect
+/// The map scene of <see cref="StageFixture"/> with the shipped navigation buttons on a canvas and a sound-effect
 /// source, brought up on a fresh record: the player stands on Room (columns -1..2, rows 0..1) at cell (0, 0).
 /// </summary>
 internal sealed class NavigationStage

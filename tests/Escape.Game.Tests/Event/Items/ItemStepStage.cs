@@ -7,7 +7,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage of <see cref="StageFixture"/> (inventory, item window, audio, catalogue <see cref="StageFixture.ItemCatalogue"/>)
+/// The object scene of <see cref="StageFixture"/> (inventory, item window, audio, catalogue <see cref="StageFixture.ItemCatalogue"/>)
 /// with the shipped message window and close-up panel added under its canvas and a few dialogue lines. Built before
 /// its first frame; <see cref="Up"/> opens the stage.
 /// </summary>
