@@ -16,7 +16,7 @@ namespace Escape.Testing;
 /// events under a map, step until the stage director has opened the stage or a task has ended, tap, and read or
 /// mark progress keys of stage 000. Three scenes come with it, each with the camera and the virtual camera:
 /// <list type="bullet">
-/// <item><see cref="MapScene"/> (<see cref="Load"/>): the camera rig and two stage roots. Stage 000 has three maps:
+/// <item><see cref="MapScene"/> (<see cref="LoadMaps"/>): the camera rig and two stage roots. Stage 000 has three maps:
 /// Room (columns -1..2, rows 0..1, back leads nowhere), Hall (columns 0..3, starts on column 1, back to Room's
 /// column 2) and Attic (never restored, back to Hall keeping its column). Stage 001 has one map, Cellar.
 /// <see cref="BringUp"/> brings the stage up as the stage director does.</item>
@@ -154,7 +154,7 @@ public sealed class StageFixture : IDisposable
     }
 
     /// <summary>A record on the stage (made new, or read from the save file), then the stage scene.</summary>
-    public static StageFixture Load(GameWorld game, StageContext.StageType stage = StageContext.StageType.stage_000, string scene = MapScene)
+    public static StageFixture LoadMaps(GameWorld game, StageContext.StageType stage = StageContext.StageType.stage_000, string scene = MapScene)
     {
         game.StartStage(stage);
         game.WriteScene("Stage", scene);

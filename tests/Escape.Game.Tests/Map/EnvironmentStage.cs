@@ -100,7 +100,7 @@ internal sealed class EnvironmentStage
         game.WriteContent("prefabs/Tinted.prefab.json", """
             { "name": "Tinted", "components": [ { "type": "SpriteRenderer" }, { "type": "ColorChanger" } ] }
             """);
-        var stage = StageFixture.Load(game, StageContext.StageType.stage_000, Scene(extra));
+        var stage = StageFixture.LoadMaps(game, StageContext.StageType.stage_000, Scene(extra));
         var audio = AudioDirector.I!;
         audio.bgmsettings![AudioDirector.BGMType.Rain].bgms[0].audio!.clip = AudioRig.Clip("rain", 8f);
         audio.gimmickSE = AudioRig.Clip("gimmick", 0.5f);

@@ -44,7 +44,7 @@ internal sealed class NavigationStage
         {
             objects.Add(JsonNode.Parse(o));
         }
-        var stage = StageFixture.Load(game, StageContext.StageType.stage_000, scene.ToJsonString());
+        var stage = StageFixture.LoadMaps(game, StageContext.StageType.stage_000, scene.ToJsonString());
         var navigation = new NavigationStage(game, stage);
         navigation.SeSource = AddAudio(game);
         stage.BringUp();
