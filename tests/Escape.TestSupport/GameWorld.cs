@@ -1,6 +1,7 @@
 using Escape.Game;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Storage;
 
 namespace Escape.Testing;
@@ -103,6 +104,13 @@ public sealed class GameWorld : IDisposable
         {
             World.Step(FrameTime);
         }
+    }
+
+    /// <summary>A tap on the object's screen point, then the frames that carry it out.</summary>
+    public void Tap(GameObject target, int frames = 2)
+    {
+        World.Input.TapOn(target);
+        Step(frames);
     }
 
     /// <summary>

@@ -94,32 +94,28 @@ public sealed class ContentCheckTests : IDisposable
             "error: localization/terms.csv: line 4: the row has texts but no term",
             "warning: localization/terms.csv: line 5: the term \"Door\" has no Japanese text",
             "error: localization/terms.csv: line 5: the term \"Door\" is already in localization/more.csv on line 2",
-            "error: settings/Odd.asset.json, field 'type': ",
-            "error: settings/Save.asset.json, field 'fileName': \"saves/gamedata.json\" is not a plain file name",
-            "error: scenes/Other.scene.json, object 'Other#Text', field 'fontSize': the font size 100000 would hide the text",
+            "error: settings/Odd.asset.json, field 'type': unknown settings asset type 'NoSuchSettings'",
+            "error: settings/Save.asset.json, field 'fileName': \"saves/gamedata.json\" is not a plain file name in the data folder",
+            "error: scenes/Other.scene.json, object 'Other#Text', field 'fontSize': the font size 100000 would hide the text; it must be above 0 and at most 2000",
             "error: scenes/Title.scene.json, object 'Title', field 'colour': unknown field 'colour' of an object",
             "error: scenes/Title.scene.json, object 'Title', field 'components[0].type': unknown component type 'NoSuchThing'",
             "error: scenes/Title.scene.json, object 'Title#Holder', field 'speed': the number 1e40 does not fit a float",
             "error: scenes/Title.scene.json, object 'Canvas/Lost', field 'prefab': the prefab 'prefabs/Missing.prefab.json' does not exist",
-            "error: scenes/Title.scene.json, object 'Canvas/Label', field 'name': objects 1 and 2 of the children of 'Canvas' share the path 'Canvas/Label'",
-            "error: scenes/Title.scene.json, object 'Title#Holder', field 'target': unresolved reference '@Nowhere'",
-            "error: scenes/Title.scene.json, object 'Canvas/Label#RectTransform', field 'offsetMax': the width is -10",
-            "error: scenes/Title.scene.json, object 'Canvas/Label#Text', field 'fontSize': the font size 0 would hide the text",
+            "error: scenes/Title.scene.json, object 'Canvas/Label', field 'name': objects 1 and 2 of the children of 'Canvas' share the path 'Canvas/Label' (both from scenes/Title.scene.json); give them different names",
+            "error: scenes/Title.scene.json, object 'Title#Holder', field 'target': unresolved reference '@Nowhere': no object at 'Nowhere'",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#RectTransform', field 'offsetMax': the width is -10: offsetMax.x (-10) is below offsetMin.x (0)",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#Text', field 'fontSize': the font size 0 would hide the text; it must be above 0 and at most 2000",
             "error: scenes/Title.scene.json, object 'Canvas/Label#LocalizedText', field 'term': the term \"Titel\" is in no term table",
-            "error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" is not in the key table of stage_000",
-            "error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" is not in the key table of stage_001",
-            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[1].episodeType': the key \"x\" has the stage none",
+            $"error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" {NotInTable(new stage_000_saveData())}",
+            $"error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" {NotInTable(new stage_001_saveData())}",
+            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[1].episodeType': the key \"x\" has the stage none, so it never counts as done",
             "error: stages/stage_001.prefab.json, object 'stage_001', field 'colour': unknown field 'colour' of an object",
             "error: stages/stage_001.prefab.json, object 'stage_001#LayoutElement', field 'preferredWidth': the size -5 is below zero (write -1 to leave it unset)",
-            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'target': reference '@../Out' leaves the prefab's root",
-            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'other': '@Orphan#Holder' points into this prefab by its path in the scene",
+            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'target': reference '@../Out' leaves the prefab's root; a prefab points only at its own objects (an include can set a field to a reference from outside)",
+            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'other': '@Orphan#Holder' points into this prefab by its path in the scene, so every copy would point at one; write it from the prefab's root ('@./...')",
+            "content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 22 error(s), 2 warning(s)",
         };
-        Assert.True(expected.Length + 1 == lines.Length, output.ToString());
-        for (var i = 0; i < expected.Length; i++)
-        {
-            Assert.True(lines[i].StartsWith(expected[i], StringComparison.Ordinal), output.ToString());
-        }
-        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 22 error(s), 2 warning(s)", lines[^1]);
+        Assert.Equal(expected, lines);
     }
 
     [Fact]
@@ -132,9 +128,9 @@ public sealed class ContentCheckTests : IDisposable
             """);
 
         Assert.Equal(1, Run());
-        Assert.Contains(Lines(), line => line.StartsWith(
-            "error: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" is not in the key table of stage_000",
-            StringComparison.Ordinal));
+        Assert.Contains(
+            $"error: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" {NotInTable(new stage_000_saveData())}",
+            Lines());
     }
 
     [Fact]
@@ -144,7 +140,7 @@ public sealed class ContentCheckTests : IDisposable
         Write("scenes/Title.scene.json", """{ "objects": [ { "name": "Title" } ] }""");
 
         Assert.Equal(0, Run());
-        Assert.StartsWith("warning: localization/terms.csv: line 2: the term \"Title\" has no Japanese text", Lines()[0], StringComparison.Ordinal);
+        Assert.Equal("warning: localization/terms.csv: line 2: the term \"Title\" has no Japanese text", Lines()[0]);
         Assert.EndsWith("0 error(s), 1 warning(s)", Lines()[^1], StringComparison.Ordinal);
     }
 
@@ -199,6 +195,10 @@ public sealed class ContentCheckTests : IDisposable
     }
 
     private int Run() => ContentCheck.Run(root, CreateWorld, GameContentChecks.Register, output);
+
+    /// <summary>What the check says of a key its stage's table lacks: the table is listed.</summary>
+    private static string NotInTable(IProgressSaveData table) =>
+        $"is not in the key table of {table.prefix()} ({string.Join(", ", table.saveKeys())}) nor the key of a collection item";
 
     private string[] Lines() => output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 

@@ -93,10 +93,8 @@ public class CommandLineTests
     [MemberData(nameof(UnwritableScreenshots))]
     public void A_screenshot_path_that_cannot_be_written_is_refused_at_start(string what, string message)
     {
-        if ((what.Contains("takes no files") || what.Contains("link")) && !OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Assert.SkipWhen((what.Contains("takes no files") || what.Contains("link")) && !OperatingSystem.IsLinux(),
+            "symbolic links, /proc and /dev are Linux's");
         using var dir = new TempContent();
         var inTheWay = dir.Write("shots", "a file");
         var link = Path.Combine(dir.Root, "link.png");
@@ -130,10 +128,7 @@ public class CommandLineTests
     [InlineData("a dangling link")]
     public void A_screenshot_file_that_can_be_written_passes_and_is_left_as_it_was(string what)
     {
-        if (what != "a picture already there" && !OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Assert.SkipWhen(what != "a picture already there" && !OperatingSystem.IsLinux(), "symbolic links are Linux's");
         using var dir = new TempContent();
         var picture = Path.Combine(Directory.CreateDirectory(Path.Combine(dir.Root, "pictures")).FullName, "title.png");
         var shot = Path.Combine(dir.Root, "shot.png");

@@ -14,7 +14,7 @@ public sealed class StageSwitcherTests : IDisposable
     [InlineData(StageContext.StageType.stage_001, "Stage_001", "Stage_000")]
     public void SetStage_shows_only_the_chosen_root_and_hands_out_its_map_manager(StageContext.StageType stage, string shown, string hidden)
     {
-        var f = StageFixture.Load(game, stage);
+        var f = StageFixture.LoadMaps(game, stage);
 
         f.Switcher.SetStage(stage);
 
@@ -28,7 +28,7 @@ public sealed class StageSwitcherTests : IDisposable
     [Fact]
     public void A_stage_without_a_root_or_a_file_is_refused_and_the_shown_root_stays()
     {
-        var f = StageFixture.Load(game);
+        var f = StageFixture.LoadMaps(game);
         f.Switcher.SetStage(StageContext.StageType.stage_000);
 
         var error = Assert.Throws<ContentException>(() => f.Switcher.SetStage(StageContext.StageType.stage_004));
@@ -48,7 +48,7 @@ public sealed class StageSwitcherTests : IDisposable
                 "maps": { "Shed": "@./Shed#Map" } } ],
               "children": [ { "name": "Shed", "active": false, "components": [ { "type": "Map" } ] } ] }
             """);
-        var f = StageFixture.Load(game, StageContext.StageType.stage_002);
+        var f = StageFixture.LoadMaps(game, StageContext.StageType.stage_002);
         f.Switcher.SetStage(StageContext.StageType.stage_000);
 
         f.Switcher.SetStage(StageContext.StageType.stage_002);

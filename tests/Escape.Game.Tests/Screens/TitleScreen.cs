@@ -77,11 +77,7 @@ internal sealed class TitleScreen : IDisposable
     }
 
     /// <summary>A tap: the press in one frame, the release (and so the click) in the next.</summary>
-    public void Tap(string path)
-    {
-        Game.World.Input.TapOn(Object(path));
-        Game.Step(2);
-    }
+    public void Tap(string path) => Game.Tap(Object(path));
 
     public static bool IsShown(PanelGroup g) => g.alpha == 1f && g.blocksRaycasts && g.interactable;
 

@@ -1,12 +1,13 @@
 using Escape.Engine.Loop;
+using Escape.Game;
 
-namespace Escape.Game.Tests;
+namespace Escape.Testing;
 
 /// <summary>
 /// A step kind for tests: it writes "name.Act" (with the frame) and "name.Load" into a shared list, lasts a number
 /// of frames, and fails at the end of its act when told to. <see cref="During"/> runs while it acts.
 /// </summary>
-internal sealed class ProbeStep(World world, List<string> log, string name) : IEventAction
+public sealed class ProbeStep(World world, List<string> log, string name) : IEventAction
 {
     public int Frames;
 
