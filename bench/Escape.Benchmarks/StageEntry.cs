@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;

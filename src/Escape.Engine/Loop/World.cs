@@ -1,6 +1,8 @@
 using Escape.Engine.Assets;
 using Escape.Engine.Audio;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
+using Escape.Engine.InputRouting;
 using Escape.Engine.Localization;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
@@ -8,6 +10,7 @@ using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
 using Escape.Engine.Tweens;
+using Escape.Engine.View;
 
 namespace Escape.Engine.Loop;
 

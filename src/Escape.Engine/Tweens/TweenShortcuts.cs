@@ -1,4 +1,5 @@
 using Escape.Engine.Audio;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;
 

@@ -1,4 +1,4 @@
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 /// <summary>
 /// One laid-out line of a text: the characters [<see cref="Start"/>, <see cref="Start"/> + <see cref="Length"/>)

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Core;
 
 /// <summary>
 /// Lists lent for the span of one call and given back, so that showing, hiding and destroying objects

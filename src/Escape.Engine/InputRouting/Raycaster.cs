@@ -5,7 +5,7 @@ using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 /// <summary>
 /// What a screen point is on, and where an object shows: widgets first, top-most first (graphics that are tap

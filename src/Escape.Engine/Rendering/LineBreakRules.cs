@@ -1,4 +1,4 @@
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 /// <summary>
 /// Where a line may end. Latin text breaks at spaces only; Japanese (and other text written without spaces)

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Rendering;
+namespace Escape.Engine.Core;
 
 /// <summary>A colour with channels from 0 to 1.</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

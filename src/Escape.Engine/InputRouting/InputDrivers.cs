@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Objects;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 /// <summary>Scripted pointer gestures, as a player's taps and drags, for tests and walkthroughs.</summary>
 internal sealed class InputDrivers

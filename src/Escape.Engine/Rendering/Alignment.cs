@@ -1,4 +1,4 @@
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 /// <summary>Where content sits in a rectangle: a text's lines, a layout group's children.</summary>
 public enum Alignment

@@ -1,6 +1,6 @@
 using Escape.Engine.Objects;
 
-namespace Escape.Engine.Rendering;
+namespace Escape.Engine.Objects;
 
 /// <summary>Compares two objects by their place in a depth-first walk of the tree (the drawing order).</summary>
 internal static class HierarchyOrder

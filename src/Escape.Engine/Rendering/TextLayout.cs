@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 /// <summary>
 /// Breaks a text into lines: at every line break, and when wrapping, at the last place before the width is

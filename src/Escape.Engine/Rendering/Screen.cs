@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.UI;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.Rendering;
 
 /// <summary>The game viewport's size in pixels, as the host reports it (the canvas reference size until then).</summary>
 internal sealed class Screen

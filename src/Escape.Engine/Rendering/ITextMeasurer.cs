@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 /// <summary>
 /// How wide text is in the font the host draws with. Sizes are in the units of the font size (canvas units

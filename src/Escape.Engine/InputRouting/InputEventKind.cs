@@ -1,4 +1,4 @@
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 internal enum InputEventKind
 {

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Assets;
+namespace Escape.Engine.Scenes;
 
 /// <summary>
 /// Base of a record of settings authored as a content file of its own, <c>settings/NAME.asset.json</c>:

@@ -1,4 +1,4 @@
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 public static class AlignmentExtensions
 {

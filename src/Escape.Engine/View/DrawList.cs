@@ -1,10 +1,12 @@
 using System.Numerics;
 using Escape.Engine.Assets;
+using Escape.Engine.Core;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 using Escape.Engine.UI;
 
-namespace Escape.Engine.Rendering;
+namespace Escape.Engine.View;
 
 /// <summary>
 /// What the last frame put on screen, in drawing order: the world's sprites and world texts through the camera

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Core;
 
 /// <summary>
 /// State that lives for one run of the game in statics (registered single instances, once-per-run flags).

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Escape.Engine.Input;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 /// <summary>
 /// The primary pointer and the keyboard. The host reports events as they happen (screen points are viewport

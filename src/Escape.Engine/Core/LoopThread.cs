@@ -1,4 +1,4 @@
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Core;
 
 /// <summary>
 /// The thread the frame loop runs on: the first one to step the world or run code on it. Until then the world

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Escape.Engine.UI;
+namespace Escape.Engine.Rendering;
 
 /// <summary>
 /// The headless measure: every character advances <see cref="Advance"/> times the font size and lines are

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Objects;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 /// <summary>
 /// What a ray struck: the object, the pointer's world point, and whether it responds (false for a widget

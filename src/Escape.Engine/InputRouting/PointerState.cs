@@ -1,9 +1,10 @@
 using System.Numerics;
+using Escape.Engine.Input;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 /// <summary>
 /// The primary pointer's gesture: where it is, whether it is held, and what its press struck. Each

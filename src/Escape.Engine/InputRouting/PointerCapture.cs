@@ -1,6 +1,6 @@
 using Escape.Engine.Objects;
 
-namespace Escape.Engine.Input;
+namespace Escape.Engine.InputRouting;
 
 /// <summary>
 /// Overlays that take the pointer from the world: while one is alive and shown, a tap strikes only widgets under

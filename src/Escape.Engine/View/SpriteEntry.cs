@@ -1,6 +1,6 @@
 using Escape.Engine.Objects;
 
-namespace Escape.Engine.Rendering;
+namespace Escape.Engine.View;
 
 /// <summary>A sprite or a world text waiting to be sorted into drawing order.</summary>
 internal readonly record struct SpriteEntry(Component Drawn, int Order, float Z, int Sequence)

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Core;
 
 /// <summary>
 /// The frame clock. Waits read whole-microsecond clocks: each frame's length is rounded to the microsecond

@@ -1,4 +1,4 @@
-namespace Escape.Engine.Assets;
+namespace Escape.Engine.Scenes;
 
 /// <summary>
 /// Paths of content files as scenes write them: relative to the content folder, with "/" between names. Absolute
