@@ -144,7 +144,9 @@ public static class StageEntry
     /// <summary>Presses New Game (a fresh save) or Continue (a played one) and steps the frame that takes it.</summary>
     private static void Tap(World world, bool played)
     {
-        world.Input.TapOn(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+        var at = world.Input.ScreenPointOf(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+        world.Input.PointerPress(at);
+        world.Input.PointerRelease(at);
         world.Step(Frame);
     }
 

@@ -29,27 +29,23 @@ public sealed class InputRouter
     private readonly World world;
     private readonly Queue<InputEvent> queue = new();
     private readonly bool[] keysThisFrame = new bool[KeyCount];
-    private readonly List<(Rect Rect, string Label)> immediateButtons = new();
-    private readonly Screen screen = new();
     private readonly PointerCapture capture = new();
     private readonly Raycaster raycaster;
     private readonly PointerState pointer;
-    private readonly InputDrivers drivers;
 
     internal InputRouter(World world)
     {
         this.world = world;
         raycaster = new Raycaster(world, capture);
         pointer = new PointerState(raycaster);
-        drivers = new InputDrivers(this, raycaster);
     }
 
     /// <summary>The game viewport's width in pixels; the host sets it (never 0).</summary>
-    public int ScreenWidth => screen.Width;
+    public int ScreenWidth => world.Screen.Width;
 
-    public int ScreenHeight => screen.Height;
+    public int ScreenHeight => world.Screen.Height;
 
-    public Vector2 ScreenSize => screen.Size;
+    public Vector2 ScreenSize => world.Screen.Size;
 
     /// <summary>How far, in viewport pixels, a press may move and still be a click.</summary>
     public float DragThreshold
@@ -57,9 +53,6 @@ public sealed class InputRouter
         get => pointer.DragThreshold;
         set => pointer.DragThreshold = value;
     }
-
-    /// <summary>Where the pointer was last reported.</summary>
-    public Vector2 PointerPosition => pointer.Position;
 
     /// <summary>The raw primary button: held, pressed or released anywhere, whatever the tap strikes; never for a tap an overlay takes.</summary>
     public bool IsPrimaryHeld => pointer.IsHeld && !capture.Withholds;
@@ -71,11 +64,7 @@ public sealed class InputRouter
     /// <summary>Whether an overlay shows that has taken the pointer.</summary>
     public bool IsCaptured => capture.IsActive;
 
-    internal ColliderSet Colliders => raycaster.Colliders;
-
-    internal IReadOnlyList<(Rect Rect, string Label)> ImmediateButtons => immediateButtons;
-
-    public void SetScreenSize(int width, int height) => screen.Set(width, height);
+    public void SetScreenSize(int width, int height) => world.Screen.Set(width, height);
 
     /// <summary>
     /// Gives the pointer to an overlay for as long as the object is alive and shown: taps strike only widgets under
@@ -106,18 +95,9 @@ public sealed class InputRouter
     /// </summary>
     public bool ImmediateButton(Rect screenRect, string label)
     {
-        immediateButtons.Add((screenRect, label));
+        world.View.ImmediateButtons.Add((screenRect, label));
         return !capture.Withholds && pointer.ReleasedInside(screenRect);
     }
-
-    /// <summary>A tap at a screen point: the press is dispatched in the next frame, the release and click in the one after.</summary>
-    public void TapAt(Vector2 screen) => drivers.TapAt(screen);
-
-    /// <summary>A tap at the object's <see cref="ScreenPointOf"/> (two frames, as <see cref="TapAt"/>).</summary>
-    public void TapOn(GameObject target) => drivers.TapOn(target);
-
-    /// <summary>A press at one point, moves in even steps, and a release at another: a drag over two frames.</summary>
-    public void DragAlong(Vector2 from, Vector2 to, int moves = 4) => drivers.DragAlong(from, to, moves);
 
     /// <summary>What a tap at the screen point would strike now, or null.</summary>
     public GameObject? ObjectAt(Vector2 screen) => raycaster.Raycast(screen, out var hit) ? hit.Object : null;
@@ -127,9 +107,6 @@ public sealed class InputRouter
     /// the camera. A widget that is hidden now answers with where it last showed.
     /// </summary>
     public Vector2 ScreenPointOf(GameObject target) => raycaster.ScreenPointOf(target);
-
-    /// <summary>The world point under a screen point at a depth (distance along z from the camera).</summary>
-    public Vector3 ScreenToWorld(Vector2 screen, float depth) => raycaster.ScreenToWorld(screen, depth);
 
     private void Enqueue(InputEvent e)
     {
@@ -141,7 +118,7 @@ public sealed class InputRouter
     {
         pointer.BeginFrame();
         Array.Clear(keysThisFrame);
-        immediateButtons.Clear();
+        world.View.ImmediateButtons.Clear();
         while (queue.TryDequeue(out var e))
         {
             switch (e.Kind)

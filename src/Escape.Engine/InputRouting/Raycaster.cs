@@ -24,14 +24,11 @@ internal sealed class Raycaster
         this.capture = capture;
     }
 
-    public ColliderSet Colliders { get; } = new();
-
     public bool Raycast(Vector2 screen, out PointerHit hit)
     {
-        var draw = world.DrawList;
-        draw.Cameras.Sync();
-        draw.Widgets.Run(world);
-        var graphics = draw.Widgets.Graphics;
+        var view = world.View;
+        view.LayOut();
+        var graphics = view.Graphics;
         var captured = capture.IsActive;
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
@@ -44,7 +41,7 @@ internal sealed class Raycaster
             }
         }
         hit = default;
-        var camera = draw.Cameras.Main;
+        var camera = view.MainCamera;
         if (camera is null || captured)
         {
             return false;
@@ -54,7 +51,7 @@ internal sealed class Raycaster
         Collider2D? best = null;
         var bestOrder = 0;
         var bestZ = 0f;
-        var colliders = Colliders.All;
+        var colliders = world.Colliders.All;
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -85,9 +82,8 @@ internal sealed class Raycaster
     /// </summary>
     public Vector2 ScreenPointOf(GameObject target)
     {
-        var draw = world.DrawList;
-        draw.Cameras.Sync();
-        draw.Widgets.Run(world);
+        var view = world.View;
+        view.LayOut();
         for (var o = target; o is not null; o = o.Parent)
         {
             if (o.GetComponent<Graphic>() is { LaidOutPass: >= 0 } g)
@@ -103,24 +99,17 @@ internal sealed class Raycaster
                 throw new InvalidOperationException($"'{target.Path}' has no widget rectangle that has been shown yet.");
             }
         }
-        var camera = draw.Cameras.Main
+        var camera = view.MainCamera
             ?? throw new InvalidOperationException($"'{target.Path}' is not a widget and there is no enabled camera to see it through.");
         var world3 = target.GetComponent<Collider2D>() is { } c ? c.WorldCenter : target.Transform.position;
         var p = camera.WorldToScreenPoint(world3);
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>The world point under a screen point at a depth (distance along z from the camera).</summary>
-    public Vector3 ScreenToWorld(Vector2 screen, float depth)
-    {
-        var camera = world.DrawList.Cameras.Main ?? throw new InvalidOperationException("There is no enabled camera.");
-        return camera.ScreenToWorldPoint(new Vector3(screen, depth));
-    }
-
     /// <summary>The pointer's world point at a depth, or on the z = 0 plane; zero without a camera.</summary>
     public Vector3 WorldAt(Vector2 screen, float? depth)
     {
-        if (world.DrawList.Cameras.Main is not { } camera)
+        if (world.View.MainCamera is not { } camera)
         {
             return Vector3.Zero;
         }
@@ -129,7 +118,7 @@ internal sealed class Raycaster
 
     /// <summary>The depth below the camera of a world point, or 0 without a camera.</summary>
     public float DepthOf(Vector3 worldPoint) =>
-        world.DrawList.Cameras.Main is { } camera ? worldPoint.Z - camera.transform.position.Z : 0f;
+        world.View.MainCamera is { } camera ? worldPoint.Z - camera.transform.position.Z : 0f;
 
     /// <summary>The object itself or its nearest ancestor with an enabled handler of the kind.</summary>
     public static GameObject? HandlerOf<T>(GameObject start) where T : class

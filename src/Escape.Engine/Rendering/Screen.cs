@@ -1,14 +1,18 @@
 using System.Numerics;
-using Escape.Engine.UI;
 
 namespace Escape.Engine.Rendering;
 
 /// <summary>The game viewport's size in pixels, as the host reports it (the canvas reference size until then).</summary>
 internal sealed class Screen
 {
-    public int Width { get; private set; } = (int)Canvas.ReferenceWidth;
+    /// <summary>The portrait size canvases are authored for.</summary>
+    public const int ReferenceWidth = 1080;
 
-    public int Height { get; private set; } = (int)Canvas.ReferenceHeight;
+    public const int ReferenceHeight = 1920;
+
+    public int Width { get; private set; } = ReferenceWidth;
+
+    public int Height { get; private set; } = ReferenceHeight;
 
     public Vector2 Size => new(Width, Height);
 

@@ -1,9 +1,9 @@
-using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 
 namespace Escape.Engine.View;
 
-/// <summary>A sprite or a world text waiting to be sorted into drawing order.</summary>
-internal readonly record struct SpriteEntry(Component Drawn, int Order, float Z, int Sequence)
+/// <summary>A drawable in the world (a sprite, a world text) waiting to be sorted into drawing order.</summary>
+internal readonly record struct SpriteEntry(IDrawable Drawn, int Order, float Z, int Sequence)
 {
     /// <summary>Lower sorting order first, then farther from the camera (greater z), then hierarchy order.</summary>
     public static int Compare(SpriteEntry a, SpriteEntry b)
