@@ -2,12 +2,13 @@ using System.Numerics;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
+using Escape.Engine.Tests.Input;
 using Escape.Engine.Tests.Rendering;
 using Escape.Engine.Tests.UI;
 using Escape.Engine.UI;
 using Escape.Testing;
 
-namespace Escape.Engine.Tests.Input;
+namespace Escape.Engine.Tests.InputRouting;
 
 public class PointerCaptureTests
 {

@@ -3,7 +3,7 @@ using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Testing;
 
-namespace Escape.Engine.Tests.Input;
+namespace Escape.Engine.Tests.InputRouting;
 
 public class ImmediateButtonTests
 {

@@ -1,12 +1,14 @@
 using System.Numerics;
 using Escape.Engine.Core;
 using Escape.Engine.Localization;
+using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
+using Escape.Engine.Tests.Rendering;
 using Escape.Testing;
 using Escape.Engine.Tests.UI;
 using Escape.Engine.UI;
 
-namespace Escape.Engine.Tests.Rendering;
+namespace Escape.Engine.Tests.View;
 
 public class DrawListTests
 {
@@ -97,6 +99,43 @@ public class DrawListTests
         Assert.Equal(new Rect(0.25f, 0f, 1f, 1f), items[1].UvRect);
         Assert.Equal(DrawKind.ImmediateButton, items[3].Kind);
         Assert.True(world.DrawList.IsTextOnScreen("Shot"));
+    }
+
+    [Fact]
+    public void A_drawable_of_its_own_kind_is_sorted_with_the_sprites_and_adds_its_own_items()
+    {
+        var world = TestWorld.Create();
+        Scenery.Camera(world);
+        Scenery.Sprite(world, "Front", 0f, 0f, order: 2);
+        world.CreateObject("Marker").AddComponent<Marker>().order = 1;
+        Scenery.Sprite(world, "Back", 0f, 0f, order: 0);
+        var stray = world.CreateObject("Stray").AddComponent<Marker>();
+        stray.onCanvas = true;
+        var canvas = Widgets.Canvas(world);
+        world.CreateObject("Inside", canvas).AddComponent<Marker>();
+
+        world.Step(0.01f);
+
+        Assert.Equal(new[] { "Back", "Marker", "Front" }, world.DrawList.Items.Select(i => i.Object!.name));
+        Approx.Equal(new Vector2(540f, 960f), world.DrawList.Items[1].Pivot);
+    }
+
+    /// <summary>A drawable the engine does not know: a marker at its position through the camera.</summary>
+    private sealed class Marker : Component, IDrawable
+    {
+        public int order;
+
+        public bool onCanvas;
+
+        public bool OnCanvas => onCanvas;
+
+        public int SortingOrder => order;
+
+        public void AddDrawItems(DrawTarget target)
+        {
+            var at = target.Camera!.WorldToScreenPoint(transform.position);
+            target.Add(new DrawItem { Kind = DrawKind.Sprite, Object = gameObject, Source = this, Pivot = new Vector2(at.X, at.Y), Opacity = 1f });
+        }
     }
 
     [Fact]

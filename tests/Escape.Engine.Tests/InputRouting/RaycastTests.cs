@@ -1,12 +1,13 @@
 using System.Numerics;
 using Escape.Engine.Input;
 using Escape.Engine.Physics2D;
+using Escape.Engine.Tests.Input;
 using Escape.Engine.Tests.Rendering;
 using Escape.Testing;
 using Escape.Engine.Tests.UI;
 using Escape.Engine.UI;
 
-namespace Escape.Engine.Tests.Input;
+namespace Escape.Engine.Tests.InputRouting;
 
 public class RaycastTests
 {
