@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
@@ -149,8 +150,16 @@ public static class StageEntry
     /// <summary>Presses New Game (a fresh save) or Continue (a played one) and steps the frame that takes it.</summary>
     private static void Tap(World world, bool played)
     {
-        world.Input.TapOn(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+        PressMenuButton(world, played);
         world.Step(Frame);
+    }
+
+    /// <summary>Presses and releases New Game (a fresh save) or Continue (a played one); the next step takes it.</summary>
+    internal static void PressMenuButton(World world, bool played)
+    {
+        var at = world.Input.ScreenPointOf(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+        world.Input.PointerPress(at);
+        world.Input.PointerRelease(at);
     }
 
     internal static bool TakesInput(World world, bool played)

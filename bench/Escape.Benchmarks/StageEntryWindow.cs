@@ -43,7 +43,7 @@ public static class StageEntryWindow
         var world = prepared.World;
         world.Audio = new SilentAudioOutput(world.Time);
         var font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
-        world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
+        world.TextMeasurer = new RaylibTextMeasurer(font);
         var textures = new TextureCache(world.Assets, prepared.Rasters);
         world.Assets.Decoder = textures;
         foreach (var (sprite, pixels) in prepared.Pictures)
@@ -94,7 +94,7 @@ public static class StageEntryWindow
                     Step();
                 }
             }
-            world.Input.TapOn(world.FindPath(played ? "Canvas/Menu/Continue" : "Canvas/Menu/NewGame")!);
+            StageEntry.PressMenuButton(world, played);
             var longest = Step();
             var total = longest;
             var frames = 1;

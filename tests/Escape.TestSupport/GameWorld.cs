@@ -1,4 +1,5 @@
 using Escape.Game;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;

@@ -3,6 +3,7 @@ using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;
 using Escape.Engine.Localization;
 using Escape.Engine.Loop;
+using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
 using Escape.Engine.UI;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Escape.Desktop.Fonts;
 using Escape.Engine.Loop;
 using Escape.Engine.Rendering;
+using Escape.Engine.View;
 using Raylib_cs;
-using EngineColor = Escape.Engine.Rendering.Color;
+using EngineColor = Escape.Engine.Core.Color;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Escape.Desktop.Drawing;

@@ -1,5 +1,7 @@
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;
+using Escape.Engine.View;
 
 namespace Escape.Desktop.Drawing;
 

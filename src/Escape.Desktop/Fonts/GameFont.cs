@@ -1,5 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Rendering;
+using Escape.Engine.View;
 using Raylib_cs;
 
 namespace Escape.Desktop.Fonts;

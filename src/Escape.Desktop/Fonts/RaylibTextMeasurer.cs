@@ -1,4 +1,5 @@
 using System.Text;
+using Escape.Engine.Rendering;
 using Escape.Engine.UI;
 using Raylib_cs;
 

@@ -94,7 +94,7 @@ internal sealed class GameWindow
             world.Audio = new SilentAudioOutput(world.Time);
             font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
-            world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
+            world.TextMeasurer = new RaylibTextMeasurer(font);
             textures = new TextureCache(world.Assets, prepared.Rasters);
             world.Assets.Decoder = textures;
             foreach (var (sprite, pixels) in prepared.Pictures)
@@ -190,7 +190,7 @@ internal sealed class GameWindow
             renderer.PreparePictures(world);
             audio?.Update();
 
-            var draw = frames == 0 || world.DrawList.Captures.Pending.Count > 0 || renderer.Changed(world.DrawList);
+            var draw = frames == 0 || world.ScreenCaptures.Pending.Count > 0 || renderer.Changed(world.DrawList);
             if (draw)
             {
                 Raylib.BeginTextureMode(target);
@@ -287,12 +287,12 @@ internal sealed class GameWindow
     /// <summary>The game's requests for the frame just drawn.</summary>
     private void WriteCaptures(World world)
     {
-        if (world.DrawList.Captures.Pending.Count == 0)
+        if (world.ScreenCaptures.Pending.Count == 0)
         {
             return;
         }
         captures.Clear();
-        world.DrawList.Captures.TakePending(captures);
+        world.ScreenCaptures.TakePending(captures);
         foreach (var file in captures)
         {
             WriteFrame(file);

@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
 using Escape.Engine.Input;
+using Escape.Engine.InputRouting;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;
+using Escape.Engine.View;
 
 namespace Escape.Engine.Loop;
 

@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
 using Escape.Engine.UI;

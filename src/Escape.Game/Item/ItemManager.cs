@@ -1,4 +1,5 @@
 using System.Globalization;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Escape.Engine.Localization;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Escape.Desktop.Drawing;
 using Escape.Engine.Assets;
+using Escape.Engine.Core;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;

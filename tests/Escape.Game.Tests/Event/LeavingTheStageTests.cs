@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Rendering;
 using static Escape.Testing.StageFixture;

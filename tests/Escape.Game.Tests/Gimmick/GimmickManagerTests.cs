@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;

@@ -100,7 +100,7 @@ internal sealed class PuzzleStage
     });
 
     public static GimmickButtonString[] Texts(params string[] texts) =>
-        texts.Select(t => new GimmickButtonString { textString = t, color = Engine.Rendering.Color.White }).ToArray();
+        texts.Select(t => new GimmickButtonString { textString = t, color = Engine.Core.Color.White }).ToArray();
 
     /// <summary>A clear event that writes its name, lasts some frames, and fails at its end when told to.</summary>
     public Func<Task> Clear(string name, int frames = 0, bool fail = false) => async () =>

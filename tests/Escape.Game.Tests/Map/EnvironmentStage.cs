@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Escape.Engine.Audio;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Testing;
