@@ -59,7 +59,7 @@ public class EngineStepBenchmarks
             o.AddComponent<Idle>();
             if (i < 100)
             {
-                world.Tweens.MoveLocal(o.Transform, new Vector3(1, 1, 0), 1f).SetLoops(-1, LoopType.Yoyo);
+                world.Tweens.MoveLocal(o.transform, new Vector3(1, 1, 0), 1f).SetLoops(-1, LoopType.Yoyo);
             }
         }
         world.Run(() =>

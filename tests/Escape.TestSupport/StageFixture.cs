@@ -235,7 +235,7 @@ public sealed class StageFixture : IDisposable
 
     public GameObject Hall => Find("Stage_000/Hall");
 
-    public Transform Vcam => Find("MainVcam").Transform;
+    public Transform Vcam => Find("MainVcam").transform;
 
     public Lens Lens => Find("MainVcam").GetComponent<VirtualCamera>()!.lens;
 
@@ -310,7 +310,7 @@ public sealed class StageFixture : IDisposable
     public GameObject Add(string name, Vector2 at = default, GameObject? parent = null, bool collider = true)
     {
         var o = World.CreateObject(name, parent ?? Room);
-        o.Transform.localPosition = new Vector3(at, 0f);
+        o.transform.localPosition = new Vector3(at, 0f);
         if (collider)
         {
             o.AddComponent<BoxCollider2D>().size = Vector2.One;

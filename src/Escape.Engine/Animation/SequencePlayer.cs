@@ -77,7 +77,7 @@ public sealed class SequencePlayer : Component, ICheckedContent
             return;
         }
         var target = track.target!;
-        var transform = target.Transform;
+        var transform = target.transform;
         switch (track.property)
         {
             case AnimatedProperty.Position:

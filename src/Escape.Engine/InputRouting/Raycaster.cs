@@ -101,7 +101,7 @@ internal sealed class Raycaster
         }
         var camera = view.MainCamera
             ?? throw new InvalidOperationException($"'{target.Path}' is not a widget and there is no enabled camera to see it through.");
-        var world3 = target.GetComponent<Collider2D>() is { } c ? c.WorldCenter : target.Transform.position;
+        var world3 = target.GetComponent<Collider2D>() is { } c ? c.WorldCenter : target.transform.position;
         var p = camera.WorldToScreenPoint(world3);
         return new Vector2(p.X, p.Y);
     }

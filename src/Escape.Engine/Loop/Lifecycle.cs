@@ -180,7 +180,7 @@ internal sealed class Lifecycle
             components.Clear();
             x.IsDestroyed = true;
             x.SetActiveInHierarchy(false);
-            tweens.EndTarget(x.Transform);
+            tweens.EndTarget(x.transform);
             tweens.EndTarget(x);
         }
         componentLists.Return(components);

@@ -28,7 +28,7 @@ public abstract class Component
 
     public GameObject gameObject { get; internal set; } = null!;
 
-    public Transform transform => gameObject.Transform;
+    public Transform transform => gameObject.transform;
 
     public World World => gameObject.World;
 

@@ -12,14 +12,14 @@ public sealed class GameObject
     {
         World = world;
         this.name = name;
-        Transform = new Transform(this);
+        transform = new Transform(this);
     }
 
     public string name;
 
     public World World { get; }
 
-    public Transform Transform { get; }
+    public Transform transform { get; }
 
     public GameObject? Parent { get; private set; }
 

@@ -16,7 +16,7 @@ public sealed class Transform
     public Vector3 localEulerAngles = Vector3.Zero;
     public Vector3 localScale = Vector3.One;
 
-    public Transform? Parent => GameObject.Parent?.Transform;
+    public Transform? Parent => GameObject.Parent?.transform;
 
     public Vector3 position
     {

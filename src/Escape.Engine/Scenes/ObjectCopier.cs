@@ -113,10 +113,10 @@ internal sealed class ObjectCopier
     {
         var copy = world.CreateDetached(template.name);
         copies[template] = copy;
-        copies[template.Transform] = copy.Transform;
-        copy.Transform.localPosition = template.Transform.localPosition;
-        copy.Transform.localEulerAngles = template.Transform.localEulerAngles;
-        copy.Transform.localScale = template.Transform.localScale;
+        copies[template.transform] = copy.transform;
+        copy.transform.localPosition = template.transform.localPosition;
+        copy.transform.localEulerAngles = template.transform.localEulerAngles;
+        copy.transform.localScale = template.transform.localScale;
         copy.SetActive(template.activeSelf);
         foreach (var c in template.Components)
         {

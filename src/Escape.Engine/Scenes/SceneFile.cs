@@ -475,7 +475,7 @@ public sealed class SceneFile
         }
         if (json.TryGetProperty("transform", out var transform))
         {
-            BindTransform(o.Transform, transform, new BindContext(scope, path, "transform"));
+            BindTransform(o.transform, transform, new BindContext(scope, path, "transform"));
         }
         return o;
     }

@@ -115,7 +115,7 @@ internal sealed class CanvasPass
         var min = p.Min + anchorMin * p.Size + offsetMin;
         var max = p.Min + anchorMax * p.Size + offsetMax;
         var size = max - min;
-        var t = child.Transform;
+        var t = child.transform;
         var at = min + pivot * size + new Vector2(t.localPosition.X, t.localPosition.Y);
         var local = Matrix3x2.CreateScale(t.localScale.X, t.localScale.Y)
             * Matrix3x2.CreateRotation(t.localEulerAngles.Z * (MathF.PI / 180f))

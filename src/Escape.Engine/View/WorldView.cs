@@ -72,7 +72,7 @@ internal sealed class WorldView
             {
                 if (components[i] is IDrawable { OnCanvas: false } d && components[i].isActiveAndEnabled)
                 {
-                    worldDrawables.Add(new SpriteEntry(d, d.SortingOrder, o.Transform.position.Z, sequence++));
+                    worldDrawables.Add(new SpriteEntry(d, d.SortingOrder, o.transform.position.Z, sequence++));
                 }
             }
         }

@@ -187,7 +187,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
         {
             var row = CreateHorizontalLayoutGroup(layout);
             row.SetParent(virticalLayout);
-            row.Transform.localScale = Vector3.One;
+            row.transform.localScale = Vector3.One;
             holizeontalGroups.Add(row);
             for (var x = 0; x < rows[y]; x++, j++)
             {

@@ -92,7 +92,7 @@ public sealed class MapManager : Component, ICheckedContent
         }
     }
 
-    private Transform Vcam => (MainVcam.IsAlive() ? MainVcam : null)?.Transform
+    private Transform Vcam => (MainVcam.IsAlive() ? MainVcam : null)?.transform
         ?? throw new InvalidOperationException($"{gameObject.Path}#{nameof(MapManager)} has no camera object ({nameof(MainVcam)}).");
 
     private VirtualCamera VirtualCam => Vcam.GameObject.GetComponent<VirtualCamera>()

@@ -48,9 +48,9 @@ public sealed class MessageAnimation
         if (Unsettled.Remove(o, out var earlier))
         {
             earlier.Tween.Kill();
-            o.Transform.position = earlier.Resting;
+            o.transform.position = earlier.Resting;
         }
-        originPos = o.Transform.position;
+        originPos = o.transform.position;
         if (animationType != AnimationType.jump)
         {
             return;
@@ -84,9 +84,9 @@ public sealed class MessageAnimation
 
     /// <summary>A tween of the world y, targeted at the object so that it ends when the object is destroyed.</summary>
     private static Tween MoveY(GameObject o, float y) =>
-        o.World.Tweens.Float(o, static g => g.Transform.position.Y, static (g, v) =>
+        o.World.Tweens.Float(o, static g => g.transform.position.Y, static (g, v) =>
         {
-            var p = g.Transform.position;
-            g.Transform.position = new Vector3(p.X, v, p.Z);
+            var p = g.transform.position;
+            g.transform.position = new Vector3(p.X, v, p.Z);
         }, y, JumpSeconds);
 }

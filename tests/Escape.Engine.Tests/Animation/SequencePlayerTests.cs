@@ -59,31 +59,31 @@ public sealed class SequencePlayerTests : IDisposable
         world.Run(Player.Play);
 
         Assert.True(Player.IsPlaying);
-        Assert.Equal(Vector3.Zero, Door.Transform.localPosition);
+        Assert.Equal(Vector3.Zero, Door.transform.localPosition);
         world.Steps(50);
-        TweenAssert.Near(new Vector3(2f, 1f, 0f), Door.Transform.localPosition);
-        TweenAssert.Near(new Vector3(0f, 0f, 360f), Door.Transform.localEulerAngles);
+        TweenAssert.Near(new Vector3(2f, 1f, 0f), Door.transform.localPosition);
+        TweenAssert.Near(new Vector3(0f, 0f, 360f), Door.transform.localEulerAngles);
         // The scale's first key is at half a second: it holds until then.
-        TweenAssert.Near(Vector3.One, Door.Transform.localScale);
+        TweenAssert.Near(Vector3.One, Door.transform.localScale);
         TweenAssert.Near(new Color(1f, 0.5f, 0.5f), Door.GetComponent<SpriteRenderer>()!.color);
         Assert.False(Sign.activeSelf);
         world.Steps(25);
         Assert.True(Sign.activeSelf);
         // InQuad at 0.5 of the way from 0.5 s to 1 s.
-        TweenAssert.Near(new Vector3(1.25f, 1.25f, 1f), Door.Transform.localScale);
+        TweenAssert.Near(new Vector3(1.25f, 1.25f, 1f), Door.transform.localScale);
         world.Steps(24);
         Assert.True(Player.IsPlaying);
 
         world.Steps(1);
 
         Assert.False(Player.IsPlaying);
-        Assert.Equal(new Vector3(4f, 2f, 0f), Door.Transform.localPosition);
-        Assert.Equal(new Vector3(0f, 0f, 720f), Door.Transform.localEulerAngles);
-        Assert.Equal(new Vector3(2f, 2f, 1f), Door.Transform.localScale);
+        Assert.Equal(new Vector3(4f, 2f, 0f), Door.transform.localPosition);
+        Assert.Equal(new Vector3(0f, 0f, 720f), Door.transform.localEulerAngles);
+        Assert.Equal(new Vector3(2f, 2f, 1f), Door.transform.localScale);
         Assert.Equal(new Color(1f, 0f, 0f), Door.GetComponent<SpriteRenderer>()!.color);
-        Door.Transform.localPosition = new Vector3(9f, 9f, 0f);
+        Door.transform.localPosition = new Vector3(9f, 9f, 0f);
         world.Steps(10);
-        Assert.Equal(new Vector3(9f, 9f, 0f), Door.Transform.localPosition);
+        Assert.Equal(new Vector3(9f, 9f, 0f), Door.transform.localPosition);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class SequencePlayerTests : IDisposable
         world.Run(Player.Play);
 
         Assert.True(Player.IsPlaying);
-        Assert.Equal(Vector3.Zero, Door.Transform.localPosition);
+        Assert.Equal(Vector3.Zero, Door.transform.localPosition);
         Assert.False(Sign.activeSelf);
     }
 
@@ -135,7 +135,7 @@ public sealed class SequencePlayerTests : IDisposable
 
         world.Steps((int)MathF.Round(seconds * 100f));
 
-        TweenAssert.Near(new Vector3(x, 0f, 0f), o.Transform.localPosition);
+        TweenAssert.Near(new Vector3(x, 0f, 0f), o.transform.localPosition);
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class SequencePlayerTests : IDisposable
         world.Steps(100);
 
         Assert.True(Player.IsPlaying);
-        TweenAssert.Near(new Vector3(2f, 1f, 0f), Door.Transform.localPosition);
+        TweenAssert.Near(new Vector3(2f, 1f, 0f), Door.transform.localPosition);
     }
 
     [Theory]

@@ -134,18 +134,18 @@ public class LookupTests
     {
         var world = TestWorld.Create();
         var parent = world.CreateObject("P");
-        parent.Transform.localPosition = new System.Numerics.Vector3(10, 0, 0);
-        parent.Transform.localEulerAngles = new System.Numerics.Vector3(0, 0, 90);
-        parent.Transform.localScale = new System.Numerics.Vector3(2, 2, 1);
+        parent.transform.localPosition = new System.Numerics.Vector3(10, 0, 0);
+        parent.transform.localEulerAngles = new System.Numerics.Vector3(0, 0, 90);
+        parent.transform.localScale = new System.Numerics.Vector3(2, 2, 1);
         var child = world.CreateObject("C", parent);
-        child.Transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
+        child.transform.localPosition = new System.Numerics.Vector3(1, 0, 0);
 
-        var p = child.Transform.position;
+        var p = child.transform.position;
         Assert.Equal(10f, p.X, 4);
         Assert.Equal(2f, p.Y, 4);
 
-        child.Transform.position = new System.Numerics.Vector3(10, 4, 0);
-        Assert.Equal(2f, child.Transform.localPosition.X, 4);
+        child.transform.position = new System.Numerics.Vector3(10, 4, 0);
+        Assert.Equal(2f, child.transform.localPosition.X, 4);
 
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }

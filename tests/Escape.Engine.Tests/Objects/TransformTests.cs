@@ -17,11 +17,11 @@ public class TransformTests
     public void A_point_is_placed_through_every_ancestor_scale_then_turn_then_position(float x, float y, float z)
     {
         var world = TestWorld.Create();
-        var top = world.CreateObject("Top").Transform;
+        var top = world.CreateObject("Top").transform;
         top.localPosition = new Vector3(10f, -4f, 2f);
         top.localEulerAngles = new Vector3(0f, 0f, 20f);
         top.localScale = new Vector3(2f, 2f, 1.5f);
-        var middle = world.CreateObject("Middle", top.GameObject).Transform;
+        var middle = world.CreateObject("Middle", top.GameObject).transform;
         middle.localPosition = new Vector3(1f, 2f, -1f);
         middle.localEulerAngles = new Vector3(0f, 0f, 35f);
         var local = new Vector3(x, y, z);
@@ -43,7 +43,7 @@ public class TransformTests
     public void A_flattened_axis_maps_back_to_zero_instead_of_infinity()
     {
         var world = TestWorld.Create();
-        var flat = world.CreateObject("Flat").Transform;
+        var flat = world.CreateObject("Flat").transform;
         flat.localScale = new Vector3(2f, 0f, 1f);
 
         var local = flat.InverseTransformPoint(new Vector3(4f, 5f, 6f));

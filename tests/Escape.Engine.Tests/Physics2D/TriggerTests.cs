@@ -27,7 +27,7 @@ public class TriggerTests
         area.isTrigger = true;
         scale.AddComponent<ContactLog>().heard = heard;
         var weight = world.CreateObject("Weight");
-        weight.Transform.localPosition = new Vector3(5f, 0f, 0f);
+        weight.transform.localPosition = new Vector3(5f, 0f, 0f);
         var disc = weight.AddComponent<CircleCollider2D>();
         weight.AddComponent<ContactLog>().heard = heard;
         return (world, area, disc, heard);

@@ -36,7 +36,7 @@ public class CameraTests
         VirtualCamera Virtual(string name, int priority, float x, float size)
         {
             var o = world.CreateObject(name);
-            o.Transform.localPosition = new Vector3(x, 1f, -10f);
+            o.transform.localPosition = new Vector3(x, 1f, -10f);
             var v = o.AddComponent<VirtualCamera>();
             v.priority = priority;
             v.lens.orthographicSize = size;
@@ -76,7 +76,7 @@ public class CameraTests
         var camera = Scenery.Camera(world);
         camera.gameObject.AddComponent<CameraBrain>();
         var cell = world.CreateObject("Cell");
-        cell.Transform.localPosition = new Vector3(10.8f, 0f, -10f);
+        cell.transform.localPosition = new Vector3(10.8f, 0f, -10f);
         cell.AddComponent<VirtualCamera>();
         var door = Scenery.Tappable(world, "Door", 10.8f, 0f);
 

@@ -14,14 +14,14 @@ public static class Scenery
     public static Camera Camera(World world, float x = 0f, float y = 0f)
     {
         var o = world.CreateObject("Main Camera");
-        o.Transform.localPosition = new Vector3(x, y, -10f);
+        o.transform.localPosition = new Vector3(x, y, -10f);
         return o.AddComponent<Camera>();
     }
 
     public static SpriteRenderer Sprite(World world, string name, float x, float y, float z = 0f, int order = 0, int pixels = 100)
     {
         var o = world.CreateObject(name);
-        o.Transform.localPosition = new Vector3(x, y, z);
+        o.transform.localPosition = new Vector3(x, y, z);
         var r = o.AddComponent<SpriteRenderer>();
         r.sprite = new Sprite($"art/{name}.svg", pixels, pixels);
         r.sortingOrder = order;

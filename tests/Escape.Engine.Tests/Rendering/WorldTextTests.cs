@@ -12,7 +12,7 @@ public class WorldTextTests
     private static WorldText Text(World world, string name, string text, float x, float y, float z = 0f, int order = 0)
     {
         var o = world.CreateObject(name);
-        o.Transform.localPosition = new Vector3(x, y, z);
+        o.transform.localPosition = new Vector3(x, y, z);
         var t = o.AddComponent<WorldText>();
         t.text = text;
         t.sortingOrder = order;

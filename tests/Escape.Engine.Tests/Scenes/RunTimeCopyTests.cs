@@ -76,7 +76,7 @@ public sealed class RunTimeCopyTests : IDisposable
         var knobHolder = knob.GetComponent<Holder>()!;
         Assert.Same(BarObject, root.Parent);
         Assert.Equal(("Canvas/Bar/Slot (1)", 9), (root.Path, knobHolder.count));
-        Assert.Equal((new System.Numerics.Vector3(1, 2, 0), new System.Numerics.Vector3(2)), (root.Transform.localPosition, root.Transform.localScale));
+        Assert.Equal((new System.Numerics.Vector3(1, 2, 0), new System.Numerics.Vector3(2)), (root.transform.localPosition, root.transform.localScale));
         Assert.False(copy.enabled);
         Assert.Equal((3, 7), (copy.count, copy.Hidden));
         Assert.Same(knob, copy.target);

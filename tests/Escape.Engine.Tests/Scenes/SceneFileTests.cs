@@ -77,9 +77,9 @@ public class SceneFileTests
         Assert.Same(doorHolder, h.byName["door"]);
         Assert.Equal(new System.Numerics.Vector3(1, -1, 0), h.offset);
         Assert.Equal(0.5f, h.tint.A, 2);
-        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), stage.Transform.localPosition);
-        Assert.Equal(90f, stage.Transform.localEulerAngles.Z);
-        Assert.Equal(new System.Numerics.Vector3(2), stage.Transform.localScale);
+        Assert.Equal(new System.Numerics.Vector3(1, 2, 3), stage.transform.localPosition);
+        Assert.Equal(90f, stage.transform.localEulerAngles.Z);
+        Assert.Equal(new System.Numerics.Vector3(2), stage.transform.localScale);
         Assert.Equal(9, doorHolder.count);
         Assert.False(door.activeSelf);
 

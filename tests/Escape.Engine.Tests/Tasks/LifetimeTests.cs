@@ -170,8 +170,8 @@ public class LifetimeTests
     public void A_tween_ends_with_its_owner_or_target_and_its_awaiter_can_tell_that_from_a_kill_and_from_completion()
     {
         var world = TestWorld.Create();
-        var kept = world.CreateObject("Kept").Transform;
-        var doomed = world.CreateObject("Doomed").Transform;
+        var kept = world.CreateObject("Kept").transform;
+        var doomed = world.CreateObject("Doomed").transform;
         var owner = world.CreateObject("Owner").AddComponent<Blocker>();
         var owned = world.Tweens.MoveLocal(kept, new Vector3(10, 0, 0), 1f).SetOwner(owner);
         var completed = world.Tweens.Scale(kept, new Vector3(2, 2, 2), 0.1f).SetOwner(owner);
@@ -297,8 +297,8 @@ public class LifetimeTests
         { "destroy", (_, o) => o.Destroy() },
         { "wait", (w, _) => w.Tasks.Delay(10) },
         { "wait for the frame's end", (w, _) => w.Tasks.EndOfFrame() },
-        { "tween", (w, o) => w.Tweens.MoveLocal(o.Transform, Vector3.One, 1f) },
-        { "kill tweens", (w, o) => w.Tweens.KillTarget(o.Transform) },
+        { "tween", (w, o) => w.Tweens.MoveLocal(o.transform, Vector3.One, 1f) },
+        { "kill tweens", (w, o) => w.Tweens.KillTarget(o.transform) },
         { "step", (w, _) => w.Step(0.01f) },
         { "tap", (w, _) => w.Input.TapAt(System.Numerics.Vector2.Zero) },
     };

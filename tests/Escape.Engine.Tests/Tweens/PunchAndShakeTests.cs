@@ -14,7 +14,7 @@ public class PunchAndShakeTests
     {
         var world = TestWorld.Create();
         world.Tweens.SeedRandom(1234);
-        var t = world.CreateObject("O").Transform;
+        var t = world.CreateObject("O").transform;
         t.localPosition = Start;
         t.localScale = Start;
         return (world, t);
@@ -73,7 +73,7 @@ public class PunchAndShakeTests
     public void Punch_elasticity_above_one_swings_back_as_far_as_one_does()
     {
         var (world, t) = Fixture();
-        var other = world.CreateObject("P").Transform;
+        var other = world.CreateObject("P").transform;
         other.localScale = Start;
         world.Tweens.PunchScale(t, Vector3.One, 1f, 4, 1f);
         world.Tweens.PunchScale(other, Vector3.One, 1f, 4, 5f);

@@ -17,7 +17,7 @@ public class TweenAllocationTests
         var updates = 0;
         for (var i = 0; i < 20; i++)
         {
-            var t = world.CreateObject($"O{i}").Transform;
+            var t = world.CreateObject($"O{i}").transform;
             var index = i;
             world.Tweens.MoveLocal(t, new Vector3(i, 1, 0), 2f).SetLoops(-1, LoopType.Yoyo).OnUpdate(() => updates++);
             world.Tweens.RotateBy(t, 720f, 3f).SetLoops(-1).SetUnscaled();
@@ -29,7 +29,7 @@ public class TweenAllocationTests
             }
             else
             {
-                world.Tweens.ShakePosition(world.CreateObject($"S{i}").Transform, 0.9f, 1f).SetLoops(-1);
+                world.Tweens.ShakePosition(world.CreateObject($"S{i}").transform, 0.9f, 1f).SetLoops(-1);
                 world.Tweens.Scale(t, new Vector3(2, 2, 2), 1.1f).SetLoops(-1).SetDelay(0.1f);
             }
         }

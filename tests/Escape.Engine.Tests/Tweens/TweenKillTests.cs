@@ -17,8 +17,8 @@ public class TweenKillTests
     public void Killing_a_target_stops_its_tweens_where_they_are_without_completing()
     {
         var world = TestWorld.Create();
-        var t = world.CreateObject("O").Transform;
-        var other = world.CreateObject("Other").Transform;
+        var t = world.CreateObject("O").transform;
+        var other = world.CreateObject("Other").transform;
         var completions = 0;
         var move = world.Tweens.MoveLocal(t, new Vector3(1, 0, 0), 0.1f).SetEase(Ease.Linear).OnComplete(() => completions++);
         var scale = world.Tweens.Scale(t, new Vector3(2, 2, 2), 0.1f).SetDelay(0.5f).OnComplete(() => completions++);
@@ -52,7 +52,7 @@ public class TweenKillTests
     public void Killing_one_tween_leaves_the_others_on_its_target()
     {
         var world = TestWorld.Create();
-        var t = world.CreateObject("O").Transform;
+        var t = world.CreateObject("O").transform;
         var move = world.Tweens.MoveLocal(t, new Vector3(1, 0, 0), 0.1f);
         var scale = world.Tweens.Scale(t, new Vector3(2, 2, 2), 0.1f);
         world.Steps(2);
@@ -73,8 +73,8 @@ public class TweenKillTests
         var child = world.CreateObject("Child", parent);
         var kept = world.CreateObject("Kept");
         var tint = kept.AddComponent<Tinted>();
-        var childMove = world.Tweens.MoveLocal(child.Transform, Vector3.One, 1f);
-        var parentShake = world.Tweens.ShakePosition(parent.Transform, 1f, 1f).SetLoops(-1);
+        var childMove = world.Tweens.MoveLocal(child.transform, Vector3.One, 1f);
+        var parentShake = world.Tweens.ShakePosition(parent.transform, 1f, 1f).SetLoops(-1);
         var onObject = world.Tweens.Float(() => 0f, _ => { }, 1f, 1f, parent);
         var fade = world.Tweens.Float(tint, static c => c.alpha, static (c, a) => c.alpha = a, 0f, 1f);
         world.Steps(10);
@@ -87,6 +87,6 @@ public class TweenKillTests
         Assert.True(parentShake.IsKilled);
         Assert.True(onObject.IsKilled);
         Assert.True(fade.IsKilled);
-        Assert.False(world.Tweens.IsTweening(child.Transform));
+        Assert.False(world.Tweens.IsTweening(child.transform));
     }
 }

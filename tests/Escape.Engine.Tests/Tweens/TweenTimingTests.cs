@@ -34,7 +34,7 @@ public class TweenTimingTests
     public void A_tween_made_during_update_advances_in_that_frame()
     {
         var world = TestWorld.Create();
-        var t = world.CreateObject("O").Transform;
+        var t = world.CreateObject("O").transform;
         var starter = t.GameObject.AddComponent<StartsTween>();
         starter.Begin = () => world.Tweens.MoveLocal(t, new Vector3(1, 0, 0), 0.1f).SetEase(Ease.Linear);
         world.Step(0.01f);

@@ -23,12 +23,12 @@ public class TweenValueTests
     {
         var world = TestWorld.Create();
         var parent = world.CreateObject("Parent");
-        parent.Transform.localPosition = new Vector3(10, 0, 0);
-        parent.Transform.localScale = new Vector3(2, 2, 1);
-        var moved = world.CreateObject("Moved", parent).Transform;
-        var local = world.CreateObject("Local").Transform;
-        var scaled = world.CreateObject("Scaled").Transform;
-        var turned = world.CreateObject("Turned").Transform;
+        parent.transform.localPosition = new Vector3(10, 0, 0);
+        parent.transform.localScale = new Vector3(2, 2, 1);
+        var moved = world.CreateObject("Moved", parent).transform;
+        var local = world.CreateObject("Local").transform;
+        var scaled = world.CreateObject("Scaled").transform;
+        var turned = world.CreateObject("Turned").transform;
         world.Tweens.Move(moved, new Vector3(14, 4, 0), 1f).SetEase(Ease.Linear);
         world.Tweens.MoveLocal(local, new Vector3(2, -2, 1), 1f).SetEase(Ease.Linear);
         world.Tweens.Scale(scaled, new Vector3(3, 3, 1), 1f).SetEase(Ease.Linear);
@@ -52,9 +52,9 @@ public class TweenValueTests
     public void Rotations_turn_by_the_full_difference_beyond_a_whole_turn()
     {
         var world = TestWorld.Create();
-        var by = world.CreateObject("By").Transform;
+        var by = world.CreateObject("By").transform;
         by.localEulerAngles = new Vector3(0, 0, 30);
-        var to = world.CreateObject("To").Transform;
+        var to = world.CreateObject("To").transform;
         to.localEulerAngles = new Vector3(0, 0, 350);
         world.Tweens.RotateBy(by, new Vector3(0, 0, -450), 1f).SetEase(Ease.Linear);
         world.Tweens.RotateLocal(to, new Vector3(0, 0, 10), 1f).SetEase(Ease.Linear);
@@ -105,8 +105,8 @@ public class TweenValueTests
     public void Start_values_are_read_when_the_tween_starts_playing_not_when_it_is_made()
     {
         var world = TestWorld.Create();
-        var now = world.CreateObject("Now").Transform;
-        var later = world.CreateObject("Later").Transform;
+        var now = world.CreateObject("Now").transform;
+        var later = world.CreateObject("Later").transform;
         world.Tweens.MoveLocal(now, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear);
         world.Tweens.MoveLocal(later, new Vector3(10, 0, 0), 1f).SetEase(Ease.Linear).SetDelay(0.5f);
         now.localPosition = new Vector3(-10, 0, 0);
@@ -125,7 +125,7 @@ public class TweenValueTests
     public void A_duration_of_zero_applies_its_end_value_on_the_next_update_and_completes()
     {
         var world = TestWorld.Create();
-        var t = world.CreateObject("O").Transform;
+        var t = world.CreateObject("O").transform;
         var completions = 0;
         var tween = world.Tweens.MoveLocal(t, new Vector3(3, 4, 5), 0f).OnComplete(() => completions++);
         Assert.Equal(Vector3.Zero, t.localPosition);
@@ -162,7 +162,7 @@ public class TweenValueTests
     public void A_negative_or_non_finite_duration_is_refused(float duration)
     {
         var world = TestWorld.Create();
-        var t = world.CreateObject("O").Transform;
+        var t = world.CreateObject("O").transform;
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Tweens.MoveLocal(t, Vector3.One, duration));
         Assert.Throws<ArgumentOutOfRangeException>(() => world.Tweens.MoveLocal(t, Vector3.One, 1f).SetDelay(duration));
     }
@@ -171,7 +171,7 @@ public class TweenValueTests
     public void A_transform_tweens_default_target_is_its_transform()
     {
         var world = new World();
-        var t = world.CreateObject("O").Transform;
+        var t = world.CreateObject("O").transform;
         Assert.Same(t, world.Tweens.Scale(t, Vector3.One, 1f).Target);
         Assert.Same(t, world.Tweens.PunchScale(t, Vector3.One, 1f).Target);
         Assert.Same(t, world.Tweens.ShakePosition(t, 1f, 1f).Target);

@@ -25,13 +25,13 @@ public sealed class DecorationAnimationTests : IDisposable
             case "scale":
                 var scale = o.AddComponent<AutoScaleAnim>();
                 (scale.endScale, scale.duration, scale.NoLoop) = (new Vector3(3f), 1f, noLoop);
-                read = () => o.Transform.localScale.X;
+                read = () => o.transform.localScale.X;
                 break;
             case "move":
-                o.Transform.localPosition = new Vector3(0f, 1f, 0f);
+                o.transform.localPosition = new Vector3(0f, 1f, 0f);
                 var move = o.AddComponent<AutoMoveAnim>();
                 (move.offset, move.duration, move.NoLoop) = (new Vector3(0f, 2f, 0f), 1f, noLoop);
-                read = () => o.Transform.localPosition.Y;
+                read = () => o.transform.localPosition.Y;
                 break;
             case "fade":
                 var group = o.AddComponent<PanelGroup>();
@@ -41,10 +41,10 @@ public sealed class DecorationAnimationTests : IDisposable
                 read = () => group.alpha;
                 break;
             default:
-                o.Transform.localEulerAngles = new Vector3(0f, 0f, 10f);
+                o.transform.localEulerAngles = new Vector3(0f, 0f, 10f);
                 var rotate = o.AddComponent<AutoRotateAnim>();
                 (rotate.endValue, rotate.duration, rotate.NoLoop) = (new Vector3(0f, 0f, 90f), 1f, noLoop);
-                read = () => o.Transform.localEulerAngles.Z;
+                read = () => o.transform.localEulerAngles.Z;
                 break;
         }
         o.SetActive(true);
@@ -92,7 +92,7 @@ public sealed class DecorationAnimationTests : IDisposable
         for (var i = 0; i < 300; i++)
         {
             game.Step();
-            shown.Add(((o.Transform.localEulerAngles.Z % 360f) + 360f) % 360f);
+            shown.Add(((o.transform.localEulerAngles.Z % 360f) + 360f) % 360f);
         }
 
         // Between any two frames the wheel turns by 3.6 degrees, across every loop boundary too.

@@ -38,12 +38,12 @@ public sealed class SteadyMotionTests : IDisposable
     public void The_footage_mover_glides_at_its_speed_only_while_it_moves(bool move, float x, float y)
     {
         var o = game.World.CreateObject("Car");
-        o.Transform.position = new Vector3(1f, 1f, 0f);
+        o.transform.position = new Vector3(1f, 1f, 0f);
         var mover = o.AddComponent<PromothinMovieMaker>();
         (mover.move, mover.MoveValue) = (move, new Vector3(1f, -1f, 0f));
 
         game.Step(200);
 
-        Assert.True(Vector3.Distance(new Vector3(x, y, 0f), o.Transform.position) < 1e-3f, $"at {o.Transform.position}");
+        Assert.True(Vector3.Distance(new Vector3(x, y, 0f), o.transform.position) < 1e-3f, $"at {o.transform.position}");
     }
 }

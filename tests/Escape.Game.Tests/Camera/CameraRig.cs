@@ -9,13 +9,13 @@ internal sealed class CameraRig
     public CameraRig(World world, int virtualCameras = 1, bool authorMainVcam = true, Action<CameraSizeUpdater>? configure = null)
     {
         var camera = world.CreateObject("Camera");
-        camera.Transform.localPosition = new(0f, 0f, -10f);
+        camera.transform.localPosition = new(0f, 0f, -10f);
         Camera = camera.AddComponent<Camera>();
         camera.AddComponent<CameraBrain>();
         for (var i = 0; i < virtualCameras; i++)
         {
             var v = world.CreateObject(i == 0 ? "MainVcam" : $"Vcam{i}");
-            v.Transform.localPosition = new(0f, 0f, -10f);
+            v.transform.localPosition = new(0f, 0f, -10f);
             Vcams.Add(v.AddComponent<VirtualCamera>());
         }
         var rig = world.CreateObject("Rig");

@@ -277,7 +277,7 @@ public sealed class MessageWindowTests : IDisposable
     public void A_jumping_speaker_bobs_while_its_entry_shows_and_settles_where_it_rested_even_when_the_next_entry_bobs_it_at_once()
     {
         var speaker = scene.Game.World.CreateObject("Speaker");
-        speaker.Transform.position = new System.Numerics.Vector3(1f, 2f, 0f);
+        speaker.transform.position = new System.Numerics.Vector3(1f, 2f, 0f);
         Message Jumping(string term)
         {
             var entry = Entry(term);
@@ -292,7 +292,7 @@ public sealed class MessageWindowTests : IDisposable
         for (var i = 0; i < 52; i++)
         {
             scene.Game.Step();
-            heights.Add(speaker.Transform.position.Y);
+            heights.Add(speaker.transform.position.Y);
         }
         Assert.Equal(3f, heights[12], 3);
         Assert.Equal(2f, heights[25], 3);
@@ -302,7 +302,7 @@ public sealed class MessageWindowTests : IDisposable
         Assert.Equal(3f, heights.Max(), 3);
 
         scene.Game.Step(6);
-        Assert.True(speaker.Transform.position.Y > 2.1f);
+        Assert.True(speaker.transform.position.Y > 2.1f);
         scene.Press();
         scene.Release();
         Assert.Equal(2f, second.messageAnimation!.originPos.Y, 5);
@@ -312,9 +312,9 @@ public sealed class MessageWindowTests : IDisposable
         scene.Game.Step(20);
         scene.Advance(13);
         Assert.True(dialogue.IsCompleted);
-        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), speaker.Transform.position);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), speaker.transform.position);
         scene.Game.Step(20);
-        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), speaker.Transform.position);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 0f), speaker.transform.position);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public sealed class WeightScaleTests : IDisposable
 
     private void Move(GameObject o, Vector2 to)
     {
-        o.Transform.localPosition = new Vector3(to, 0f);
+        o.transform.localPosition = new Vector3(to, 0f);
         stage.Game.Step();
     }
 
@@ -83,7 +83,7 @@ public sealed class WeightScaleTests : IDisposable
     public void A_weight_hidden_disabled_or_destroyed_on_the_scale_leaves_it(string how)
     {
         var apple = Weight("Apple", 120);
-        Weight("Pear", 80).Transform.localPosition = new Vector3(1f, 0f, 0f);
+        Weight("Pear", 80).transform.localPosition = new Vector3(1f, 0f, 0f);
         stage.Up();
         Move(apple, new Vector2(-1f, 0f));
         Assert.Equal(200, scale.weight);

@@ -64,10 +64,10 @@ public class PanelTests
         Assert.True(scene.Game.World.DrawList.ContainsTerm(success ? "EscapeSuccess" : "EscapeFail"));
         Assert.True(scene.Game.World.DrawList.IsTextOnScreen(text));
         Assert.True(scene.Object("Ending/EndButtons").activeSelf);
-        Assert.NotEqual(new Vector3(2, 2, 1), judge.Transform.localScale);
+        Assert.NotEqual(new Vector3(2, 2, 1), judge.transform.localScale);
 
         scene.Game.Step(90);
-        Assert.Equal(new Vector3(2, 2, 1), judge.Transform.localScale);
+        Assert.Equal(new Vector3(2, 2, 1), judge.transform.localScale);
     }
 
     [Fact]
@@ -79,14 +79,14 @@ public class PanelTests
         scene.Game.Step(10);
 
         EndingDirector.I.EndingFail();
-        Assert.Equal(new Vector3(2, 2, 1), judge.Transform.localScale);
+        Assert.Equal(new Vector3(2, 2, 1), judge.transform.localScale);
         scene.Game.Step(50);
         Assert.True(scene.Game.World.DrawList.IsTextOnScreen("You did not escape."));
         Assert.False(scene.Game.World.DrawList.IsTextOnScreen("You escaped!"));
-        Assert.NotEqual(new Vector3(2, 2, 1), judge.Transform.localScale);
+        Assert.NotEqual(new Vector3(2, 2, 1), judge.transform.localScale);
 
         scene.Game.Step(50);
-        Assert.Equal(new Vector3(2, 2, 1), judge.Transform.localScale);
+        Assert.Equal(new Vector3(2, 2, 1), judge.transform.localScale);
         Assert.True(scene.Object("Ending/EndButtons").activeSelf);
     }
 

@@ -42,7 +42,7 @@ internal static class MotionSteps
     {
         var moved = Required(target, step, nameof(target));
         var seconds = Seconds(duration, step, nameof(duration));
-        var transform = moved.Transform;
+        var transform = moved.transform;
         var end = End(offset, value, Read(transform, part));
         var tweens = moved.World.Tweens;
         var tween = part switch
@@ -70,7 +70,7 @@ internal static class MotionSteps
         {
             return;
         }
-        var transform = target.Transform;
+        var transform = target.transform;
         var end = End(offset, value, Read(transform, part));
         switch (part)
         {

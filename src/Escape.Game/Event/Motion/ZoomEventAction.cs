@@ -62,7 +62,7 @@ public sealed class ZoomEventAction : IEventAction
     public async Task Act()
     {
         var maps = MotionSteps.Maps(this);
-        var at = MotionSteps.Required(target, this, nameof(target)).Transform.position;
+        var at = MotionSteps.Required(target, this, nameof(target)).transform.position;
         var zoom = maps.Zoom(new Vector3(at.X + offset.X, at.Y + offset.Y, 0f), zoomValue, duration, force);
         if (Nowait)
         {

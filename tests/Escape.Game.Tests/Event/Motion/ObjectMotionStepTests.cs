@@ -27,9 +27,9 @@ public sealed class ObjectMotionStepTests : IDisposable
         // A stage as the turn's sound step finds it.
         game.StartStage(StageContext.StageType.stage_000);
         lever = game.World.CreateObject("Lever");
-        lever.Transform.localPosition = StartPosition;
-        lever.Transform.localScale = StartScale;
-        lever.Transform.localEulerAngles = StartAngles;
+        lever.transform.localPosition = StartPosition;
+        lever.transform.localScale = StartScale;
+        lever.transform.localEulerAngles = StartAngles;
     }
 
     public void Dispose() => game.Dispose();
@@ -97,11 +97,11 @@ public sealed class ObjectMotionStepTests : IDisposable
 
         game.Step(19);
         Assert.False(act.IsCompleted);
-        Assert.NotEqual(new Vector3(x, y, z), Read(motion, lever.Transform));
+        Assert.NotEqual(new Vector3(x, y, z), Read(motion, lever.transform));
         game.Step();
 
         Assert.True(act.IsCompletedSuccessfully);
-        Assert.Equal(new Vector3(x, y, z), Read(motion, lever.Transform));
+        Assert.Equal(new Vector3(x, y, z), Read(motion, lever.transform));
     }
 
     [Theory]
@@ -117,7 +117,7 @@ public sealed class ObjectMotionStepTests : IDisposable
         Assert.True(Act(step).IsCompletedSuccessfully);
         game.Step(20);
 
-        Assert.Equal(Start(motion) + new Vector3(0f, 0f, 720f), Read(motion, lever.Transform));
+        Assert.Equal(Start(motion) + new Vector3(0f, 0f, 720f), Read(motion, lever.transform));
     }
 
     [Fact]
@@ -128,13 +128,13 @@ public sealed class ObjectMotionStepTests : IDisposable
         var act = Act(step);
 
         game.Step(20);
-        Assert.Equal(new Vector3(0f, 0f, 750f), lever.Transform.localEulerAngles);
+        Assert.Equal(new Vector3(0f, 0f, 750f), lever.transform.localEulerAngles);
         game.Step(19);
         Assert.False(act.IsCompleted);
         game.Step();
 
         Assert.True(act.IsCompletedSuccessfully);
-        Assert.Equal(StartAngles, lever.Transform.localEulerAngles);
+        Assert.Equal(StartAngles, lever.transform.localEulerAngles);
     }
 
     /// <summary>The stage start replays the event and a step of another finished event replays it once more.</summary>
@@ -159,8 +159,8 @@ public sealed class ObjectMotionStepTests : IDisposable
         creator.Load();
 
         var end = offset ? Start(motion) + new Vector3(2f, 3f, 90f) : new Vector3(2f, 3f, 90f);
-        Assert.Equal(onLoad ? end : Start(motion), Read(motion, lever.Transform));
-        Assert.False(game.World.Tweens.IsTweening(lever.Transform));
+        Assert.Equal(onLoad ? end : Start(motion), Read(motion, lever.transform));
+        Assert.False(game.World.Tweens.IsTweening(lever.transform));
     }
 
     [Fact]
@@ -183,7 +183,7 @@ public sealed class ObjectMotionStepTests : IDisposable
             creator.Load();
             creator.Load();
 
-            Assert.Equal(new Vector3(1f, 2f, 0f), game.World.FindPath("Drawer")!.Transform.localPosition);
+            Assert.Equal(new Vector3(1f, 2f, 0f), game.World.FindPath("Drawer")!.transform.localPosition);
         }
     }
 
@@ -211,6 +211,6 @@ public sealed class ObjectMotionStepTests : IDisposable
         game.Step(5);
 
         Assert.Contains("duration", act.Exception?.InnerException?.Message);
-        Assert.Equal(Start(motion), Read(motion, lever.Transform));
+        Assert.Equal(Start(motion), Read(motion, lever.transform));
     }
 }

@@ -17,7 +17,7 @@ public sealed class ZoomStepTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private Transform Vcam => stage.Find("MainVcam").Transform;
+    private Transform Vcam => stage.Find("MainVcam").transform;
 
     private Lens Lens => stage.Find("MainVcam").GetComponent<VirtualCamera>()!.lens;
 
@@ -31,7 +31,7 @@ public sealed class ZoomStepTests : IDisposable
         var config = Event(EventActionTriggerType.PointerClick, "open_window", [Zoom(zoom), .. after]);
         config.eventActionTrigger!.dontStopIsDoneProgress = true;
         var drawer = stage.Add("Drawer", config)[0].gameObject;
-        drawer.Transform.localPosition = new Vector3(2f, 3f, 0f);
+        drawer.transform.localPosition = new Vector3(2f, 3f, 0f);
         var collider = drawer.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(2f, 2f);
         zoom.target = drawer;
