@@ -51,6 +51,7 @@ if (DisplayCheck.Problem() is { } noDisplay)
     return 1;
 }
 
+Escape.Desktop.Drawing.NativeHeap.KeepLargeBlocksMapped();
 // The data folder is taken on a worker while the window opens, hidden until the folder is this run's.
 var claiming = StartupClaim.Begin(contentRoot);
 try
