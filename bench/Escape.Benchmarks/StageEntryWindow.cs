@@ -19,6 +19,7 @@ namespace Escape.Benchmarks;
 /// A fresh process and data folder, so the first entry is a player's first (nothing compiled, no picture drawn
 /// before); then WARM more entries, each back through the title's continue. For each: the longest frame from the tap
 /// to the first frame that takes input, and, a second after it, the textures and the process's resident memory.
+/// After the title and each entry, where the memory is (<see cref="MemoryBreakdown"/>) and the text atlas's size.
 /// With BENCH_TRACE set, each frame over 20 ms is printed split into its step, its pictures and its drawing.
 /// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry-window [WARM] [--six]
 /// </summary>
@@ -29,6 +30,7 @@ public static class StageEntryWindow
     public static void Run(int warm, bool sixStages)
     {
         Log.WriteToStandardError = false;
+        NativeHeap.KeepLargeBlocksMapped();
         var content = StageEntry.FindContent();
         if (sixStages)
         {
@@ -83,6 +85,7 @@ public static class StageEntryWindow
         }
         Console.WriteLine($"{(sixStages ? "six stages of content" : "shipped content")}, title: {textures.TextureCount} textures, "
             + $"{textures.TextureBytes / 1048576.0:0.0} MiB, resident {ResidentMiB():0.0} MiB");
+        PrintBreakdown(font);
         for (var entry = 0; entry <= warm; entry++)
         {
             var played = entry > 0;
@@ -115,12 +118,20 @@ public static class StageEntryWindow
             Console.WriteLine($"  {(played ? $"warm entry {entry}" : "first entry, fresh process")}: longest frame {longest:0.0} ms, "
                 + $"{frames} frames ({total:0} ms of work), then {textures.TextureCount} textures, {textures.TextureBytes / 1048576.0:0.0} MiB, "
                 + $"resident {ResidentMiB():0.0} MiB");
+            PrintBreakdown(font);
         }
         // Raylib resources go before the window that owns them.
         textures.Dispose();
         font.Dispose();
         Raylib.UnloadRenderTexture(target);
         Raylib.CloseWindow();
+    }
+
+    private static void PrintBreakdown(GameFont font)
+    {
+        var atlas = font.Font.Texture;
+        Console.WriteLine($"    text atlas {atlas.Width} x {atlas.Height} {atlas.Format}, {PixelBuffer.LiveCount} pixel buffers alive");
+        MemoryBreakdown.Print("    ");
     }
 
     private static double ResidentMiB()

@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// Pixels in native memory: straight-alpha RGBA unless made with another size of pixel (a font atlas is grey and alpha). A picture's pixels are needed only until the texture is made;
+/// Pixels in native memory: straight-alpha RGBA unless made with another size of pixel (a font atlas holds one byte a pixel). A picture's pixels are needed only until the texture is made;
 /// native memory goes back to the system the moment it is freed, where a managed array of that size would stay
 /// until a collection, adding its size to the game's peak memory. Nothing frees a buffer that is never disposed,
 /// so <see cref="LiveCount"/> counts them to let a leak be seen.

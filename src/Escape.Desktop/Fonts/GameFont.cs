@@ -1,3 +1,4 @@
+using Escape.Desktop.Drawing;
 using Escape.Engine.Logging;
 using Escape.Engine.Rendering;
 using Escape.Engine.View;
@@ -27,7 +28,7 @@ internal sealed class GameFont : IDisposable
 
     /// <summary>
     /// Edge at distance value 0.5 (Raylib bakes the edge at 128 of 255); the ramp is one screen pixel wide at
-    /// any scale, from the rate the distance changes across the pixel.
+    /// any scale, from the rate the distance changes across the pixel. The atlas's one channel is red.
     /// </summary>
     private const string SdfShader = """
         #version 330
@@ -38,7 +39,7 @@ internal sealed class GameFont : IDisposable
         out vec4 finalColor;
         void main()
         {
-            float distance = texture(texture0, fragTexCoord).a;
+            float distance = texture(texture0, fragTexCoord).r;
             float ramp = max(fwidth(distance) * 0.5, 0.001);
             float coverage = smoothstep(0.5 - ramp, 0.5 + ramp, distance);
             finalColor = vec4(fragColor.rgb, fragColor.a * coverage) * colDiffuse;
@@ -58,6 +59,12 @@ internal sealed class GameFont : IDisposable
     private readonly HashSet<string> complete = new(ReferenceEqualityComparer.Instance);
     private Font font;
     private bool added;
+
+    /// <summary>
+    /// Set when the shader could not be compiled: Raylib's own shader would draw a one-channel atlas as opaque
+    /// boxes, so the texture then holds the distance as alpha under white, and the edges are soft.
+    /// </summary>
+    private bool distanceAsAlpha;
 
     private GameFont(Font font)
     {
@@ -171,7 +178,15 @@ internal sealed class GameFont : IDisposable
     {
         if (!IsBuiltIn)
         {
-            shader ??= LoadShader();
+            if (shader is null)
+            {
+                shader = LoadShader();
+                if (!IsCompiled(shader.Value))
+                {
+                    distanceAsAlpha = true;
+                    Upload();
+                }
+            }
             Raylib.BeginShaderMode(shader.Value);
         }
     }
@@ -243,7 +258,10 @@ internal sealed class GameFont : IDisposable
     {
         var pixels = atlas!.Pixels;
         var rows = atlas.TakeChangedRows();
-        if (font.Texture.Id != 0 && rows is null && font.GlyphCount == atlas.Glyphs.Count)
+        var format = distanceAsAlpha ? PixelFormat.UncompressedGrayAlpha : GlyphAtlas.Format;
+        var texture = font.Texture;
+        var remake = texture.Id == 0 || texture.Height != pixels.Height || texture.Width != pixels.Width || texture.Format != format;
+        if (!remake && rows is null && font.GlyphCount == atlas.Glyphs.Count)
         {
             return;
         }
@@ -251,8 +269,7 @@ internal sealed class GameFont : IDisposable
         {
             return;
         }
-        var texture = font.Texture;
-        if (texture.Id == 0 || texture.Height != pixels.Height || texture.Width != pixels.Width)
+        if (remake)
         {
             if (texture.Id != 0)
             {
@@ -260,11 +277,11 @@ internal sealed class GameFont : IDisposable
             }
             texture = new Texture2D
             {
-                Id = Rlgl.LoadTexture(null, pixels.Width, pixels.Height, PixelFormat.UncompressedGrayAlpha, 1),
+                Id = Rlgl.LoadTexture(null, pixels.Width, pixels.Height, format, 1),
                 Width = pixels.Width,
                 Height = pixels.Height,
                 Mipmaps = 1,
-                Format = PixelFormat.UncompressedGrayAlpha,
+                Format = format,
             };
             if (texture.Id == 0)
             {
@@ -276,9 +293,31 @@ internal sealed class GameFont : IDisposable
         if (rows is var (top, bottom) && bottom > top)
         {
             var band = new Rectangle(0, top, pixels.Width, bottom - top);
-            Raylib.UpdateTextureRec(texture, band, pixels.Data + (long)top * pixels.Width * pixels.BytesPerPixel);
+            var start = (long)top * pixels.Width;
+            if (distanceAsAlpha)
+            {
+                using var expanded = DistanceAsAlpha(pixels.Span.Slice((int)start, pixels.Width * (bottom - top)), pixels.Width, bottom - top);
+                Raylib.UpdateTextureRec(texture, band, expanded.Data);
+            }
+            else
+            {
+                Raylib.UpdateTextureRec(texture, band, pixels.Data + start);
+            }
         }
         font = WithGlyphs(font, texture, atlas.BaseSize, atlas.Glyphs);
+    }
+
+    /// <summary>Grey-and-alpha pixels, white with the distance as alpha, for drawing without the shader.</summary>
+    private static PixelBuffer DistanceAsAlpha(ReadOnlySpan<byte> distances, int width, int height)
+    {
+        var expanded = new PixelBuffer(width, height, 2);
+        var span = expanded.Span;
+        for (var i = 0; i < distances.Length; i++)
+        {
+            span[2 * i] = 255;
+            span[2 * i + 1] = distances[i];
+        }
+        return expanded;
     }
 
     /// <summary>
@@ -315,13 +354,15 @@ internal sealed class GameFont : IDisposable
         };
     }
 
+    private static bool IsCompiled(Shader shader) => Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+
     private static unsafe Shader LoadShader()
     {
         var source = System.Text.Encoding.UTF8.GetBytes(SdfShader + "\0");
         fixed (byte* fragment = source)
         {
             var shader = Raylib.LoadShaderFromMemory(null, (sbyte*)fragment);
-            if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+            if (!IsCompiled(shader))
             {
                 Log.Warning("The text shader could not be compiled; text edges will look soft.");
             }

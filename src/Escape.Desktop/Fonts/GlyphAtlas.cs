@@ -6,11 +6,15 @@ namespace Escape.Desktop.Fonts;
 /// <summary>
 /// An atlas that grows as glyphs are added: fixed width, packed in shelves from the top, each glyph with
 /// <see cref="FontBaker.AtlasPadding"/> clear around it, its buffer doubled in height when full. The rows written
-/// since the last <see cref="TakeChangedRows"/> are what a texture of it must take again. Plain memory, no window.
+/// since the last <see cref="TakeChangedRows"/> are what a texture of it must take again. One byte a pixel, the
+/// distance field alone: the text shader reads nothing else. Plain memory, no window.
 /// </summary>
 internal sealed class GlyphAtlas : IDisposable
 {
     public const int DefaultWidth = 2048;
+
+    /// <summary>The atlas's pixel format: one channel, the distance.</summary>
+    public const PixelFormat Format = PixelFormat.UncompressedGrayscale;
 
     /// <summary>Past this height a texture would be larger than a graphics driver need allow.</summary>
     public const int MaxHeight = 16_384;
@@ -30,14 +34,14 @@ internal sealed class GlyphAtlas : IDisposable
     public GlyphAtlas(int baseSize, int width = DefaultWidth)
     {
         BaseSize = baseSize;
-        pixels = new PixelBuffer(width, FirstHeight, 2);
+        pixels = new PixelBuffer(width, FirstHeight, 1);
     }
 
-    /// <summary>An atlas holding what <paramref name="baked"/> holds, and room below it for more; null when it is not a grey-and-alpha atlas.</summary>
+    /// <summary>An atlas holding what <paramref name="baked"/> holds, and room below it for more; null when it is not an atlas of <see cref="Format"/>.</summary>
     public static GlyphAtlas? From(BakedFont baked)
     {
         var source = baked.Atlas;
-        if (baked.AtlasFormat != (int)PixelFormat.UncompressedGrayAlpha || source.BytesPerPixel != 2 || source.Height > MaxHeight)
+        if (baked.AtlasFormat != (int)Format || source.BytesPerPixel != 1 || source.Height > MaxHeight)
         {
             return null;
         }
@@ -107,9 +111,9 @@ internal sealed class GlyphAtlas : IDisposable
     /// <summary>A copy of the written part, as the atlas cache keeps it.</summary>
     public BakedFont Snapshot()
     {
-        var copy = new PixelBuffer(pixels.Width, Math.Max(1, UsedHeight), 2);
+        var copy = new PixelBuffer(pixels.Width, Math.Max(1, UsedHeight), 1);
         pixels.Span[..copy.Length].CopyTo(copy.Span);
-        return new BakedFont(BaseSize, FontBaker.AtlasPadding, (int)PixelFormat.UncompressedGrayAlpha, glyphs.ToArray(), copy);
+        return new BakedFont(BaseSize, FontBaker.AtlasPadding, (int)Format, glyphs.ToArray(), copy);
     }
 
     public void Dispose() => pixels.Dispose();
@@ -156,7 +160,7 @@ internal sealed class GlyphAtlas : IDisposable
         {
             room *= 2;
         }
-        var larger = new PixelBuffer(pixels.Width, Math.Min(room, MaxHeight), 2);
+        var larger = new PixelBuffer(pixels.Width, Math.Min(room, MaxHeight), 1);
         pixels.Span.CopyTo(larger.Span);
         pixels.Dispose();
         pixels = larger;
@@ -168,12 +172,7 @@ internal sealed class GlyphAtlas : IDisposable
         var width = pixels.Width;
         for (var row = 0; row < g.Height; row++)
         {
-            for (var col = 0; col < g.Width; col++)
-            {
-                var at = ((y + row) * width + x + col) * 2;
-                span[at] = 255;
-                span[at + 1] = g.Field[row * g.Width + col];
-            }
+            g.Field.AsSpan(row * g.Width, g.Width).CopyTo(span.Slice((y + row) * width + x, g.Width));
         }
         MarkChanged(y, y + g.Height);
     }

@@ -93,6 +93,10 @@ internal sealed class StartupPlan
 
     private int OpenWindow()
     {
+        // Before any picture is made: freed large blocks go back to the system (a stage's pictures, the software
+        // renderer's textures) instead of staying in the heap.
+        NativeHeap.KeepLargeBlocksMapped();
+
         // Worker, from here on: the data folder, then what needs no window (Claim).
         var claiming = Task.Run(Claim);
         try

@@ -100,7 +100,7 @@ public class FontBakerTests
         {
             for (var x = 0; x < (int)g.Width; x++)
             {
-                if (atlas.Span[(((int)g.Y + y) * atlas.Width + (int)g.X + x) * atlas.BytesPerPixel + 1] > PixelGlyph.OnEdge)
+                if (atlas.Span[(((int)g.Y + y) * atlas.Width + (int)g.X + x) * atlas.BytesPerPixel + atlas.BytesPerPixel - 1] > PixelGlyph.OnEdge)
                 {
                     top ??= y;
                     bottom = y + 1;

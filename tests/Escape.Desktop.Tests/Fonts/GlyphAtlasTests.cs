@@ -44,7 +44,7 @@ public sealed class GlyphAtlasTests
                     for (var col = x - FontBaker.AtlasPadding; col < x + w + FontBaker.AtlasPadding; col++)
                     {
                         var inside = row >= y && row < y + h && col >= x && col < x + w;
-                        Assert.Equal(inside ? Value(g.Codepoint) : 0, pixels[(row * atlas.Pixels.Width + col) * 2 + 1]);
+                        Assert.Equal(inside ? Value(g.Codepoint) : 0, pixels[row * atlas.Pixels.Width + col]);
                     }
                 }
             }
@@ -70,5 +70,18 @@ public sealed class GlyphAtlasTests
         Assert.Equal(first.Glyphs, resumed.Glyphs.Take(2));
         Assert.True(resumed.Glyphs[2].Y >= kept.Atlas.Height);
         Assert.True(kept.Atlas.Span.SequenceEqual(resumed.Pixels.Span[..kept.Atlas.Length]));
+    }
+
+    [Theory]
+    [InlineData(Raylib_cs.PixelFormat.UncompressedGrayAlpha, 2)]
+    [InlineData(Raylib_cs.PixelFormat.UncompressedGrayscale, 2)]
+    [InlineData(Raylib_cs.PixelFormat.UncompressedGrayAlpha, 1)]
+    public void An_atlas_kept_in_another_pixel_form_is_baked_again_rather_than_read(Raylib_cs.PixelFormat format, int bytesPerPixel)
+    {
+        // An earlier run's grey-and-alpha atlas read as one channel would put every glyph's pixels in the wrong place.
+        using var kept = new BakedFont(64, FontBaker.AtlasPadding, (int)format, [new BakedGlyph('A', 0, 0, 30, 2, 2, 10, 10)],
+            new PixelBuffer(256, 32, bytesPerPixel));
+
+        Assert.Null(GlyphAtlas.From(kept));
     }
 }
