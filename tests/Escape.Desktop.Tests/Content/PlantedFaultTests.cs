@@ -19,7 +19,7 @@ public sealed class PlantedFaultTests
     [InlineData("\"type\": \"Pinset\",", "\"type\": \"Pinsett\",",
         "object 'Stage_000/Room/SinkShelfOpen/Pinset#ItemObject', field 'type': the item \"Pinsett\" is not in the ItemDataList of stage_000's catalogue")]
     [InlineData("\"itemType\": \"Suitou\",", "\"itemType\": \"Suitu\",",
-        "field 'eventActionConfig.actionList[6].itemGetEventAction.itemType': the item \"Suitu\" is not in the ItemDataList")]
+        "field 'eventActionConfig.actionList[8].itemGetEventAction.itemType': the item \"Suitu\" is not in the ItemDataList")]
     [InlineData("\"needItemTypes\": [ \"Battery\" ]", "\"needItemTypes\": [ \"Batery\" ]",
         "field 'eventActionConfig.eventActionTrigger.needItemTypes[0]': the item \"Batery\" is not in the ItemDataList")]
     [InlineData("\"collectionItemType\": \"GoldCoin\"", "\"collectionItemType\": \"GoldCion\"",
