@@ -9,18 +9,7 @@ cd "$(dirname "$0")/.."
 runs="${1:-7}"
 
 if [ -z "${STARTUP_PUBLISHED:-}" ]; then
-  out="$(mktemp -d)"
-  trap 'rm -rf "$out"' EXIT
-  for project in src/Escape.Desktop bench/BareWindow; do
-    dotnet publish "$project" -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true \
-      -o "$out/$(basename "$project")" -v quiet -nologo >/dev/null
-  done
-  export STARTUP_PUBLISHED="$out"
-  if [ -z "${DISPLAY:-}" ]; then
-    xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
-  else
-    "$0" "$@"
-  fi
+  bench/published.sh STARTUP_PUBLISHED "src/Escape.Desktop bench/BareWindow" "$0" "$@"
   exit
 fi
 

@@ -1,9 +1,16 @@
 using BenchmarkDotNet.Running;
 using Escape.Benchmarks;
 
+var six = args.Contains("--six");
+var numbers = args.Skip(1).Where(a => a != "--six").ToArray();
 if (args.Length > 0 && args[0] == "stage-entry")
 {
-    StageEntry.Run(args.Length > 1 ? int.Parse(args[1]) : 15);
+    StageEntry.Run(numbers.Length > 0 ? int.Parse(numbers[0]) : 15, six);
     return;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+if (args.Length > 0 && args[0] == "stage-entry-window")
+{
+    StageEntryWindow.Run(numbers.Length > 0 ? int.Parse(numbers[0]) : 3, six);
+    return;
+}
+BenchmarkSwitcher.FromAssembly(typeof(StageEntry).Assembly).Run(args);

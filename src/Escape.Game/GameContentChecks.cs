@@ -7,13 +7,18 @@ public static class GameContentChecks
 {
     public static void Register(ContentChecks checks)
     {
+        StageFiles.Register(checks);
         ProgressKeyCheck.Register(checks);
+        UnsetKeyCheck.Register(checks);
         EventContentCheck.Register(checks);
+        StepKindCheck.Register(checks);
         ChangeEpisodeContentCheck.Register(checks);
         HintTermCheck.Register(checks);
         ItemKeyCheck.Register(checks);
         MessageTermCheck.Register(checks);
         StepRangeCheck.Register(checks);
         MapCellCheck.Register(checks);
+        TapTargetCheck.Register(checks);
+        TextFitCheck.Register(checks);
     }
 }

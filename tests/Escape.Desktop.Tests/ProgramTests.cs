@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Escape.Desktop.Startup;
 using Escape.Desktop.Tests.Window;
 using Escape.Desktop.Window;
 using Escape.Engine.Storage;
@@ -137,10 +138,7 @@ public class ProgramTests
     [MemberData(nameof(UnreachableDisplays))]
     public void A_display_that_cannot_be_reached_is_told_in_the_log_and_ends_the_run_with_1(string what, string told)
     {
-        if (!OperatingSystem.IsLinux())
-        {
-            return;
-        }
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display check is Linux's (X11 and Wayland)");
         using var dir = new TempContent();
         var data = Path.Combine(dir.Root, "data");
         var environment = what switch
@@ -174,10 +172,7 @@ public class ProgramTests
     {
         using var dir = new TempContent();
         var fifo = Path.Combine(dir.Root, name);
-        if (!SpecialFiles.TryMakeFifo(fifo))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(fifo);
 
         var (status, _, error) = Run("--data-dir", dir.Root);
         var (_, _, again) = Run("--data-dir", dir.Root);
@@ -195,26 +190,40 @@ public class ProgramTests
     }
 
     [Fact]
+    public void A_run_with_a_display_draws_its_frames_writes_its_screenshot_and_removes_its_working_directory()
+    {
+        using var display = VirtualDisplay.Start();
+        using var dir = new TempContent();
+        var data = Path.Combine(dir.Root, "data");
+        var temp = Directory.CreateDirectory(Path.Combine(dir.Root, "tmp")).FullName;
+        var shot = Path.Combine(dir.Root, "title.png");
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null, ["TMPDIR"] = temp };
+
+        var (status, _, error) = Run(environment, "--data-dir", data, "--frames", "5", "--screenshot", shot);
+
+        Assert.True(status == 0, error);
+        NoStackTrace(error);
+        Assert.True(File.Exists(shot), error);
+        Assert.Contains("First frame drawn", File.ReadAllText(Path.Combine(data, "log.txt")));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(temp, ThrowawayWorkingDirectory.Prefix + "*"));
+    }
+
+    [Fact]
     public async Task A_second_run_with_a_display_shows_its_refusal_in_a_small_window_and_ends_with_1()
     {
-        using var display = VirtualDisplay.TryStart();
-        if (display is null)
-        {
-            // No Xvfb here: the window cannot be looked at.
-            return;
-        }
+        using var display = VirtualDisplay.Start();
         using var dir = new TempContent();
         using var firstRun = FolderLock.TryTake(dir.Root, out _, out _);
         Assert.NotNull(firstRun);
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Name, ["WAYLAND_DISPLAY"] = null };
 
         using var second = Start(environment, "--data-dir", dir.Root, "--frames", "150");
-        var output = second.StandardOutput.ReadToEndAsync();
-        var error = second.StandardError.ReadToEndAsync();
+        var output = second.StandardOutput.ReadToEndAsync(TestContext.Current.CancellationToken);
+        var error = second.StandardError.ReadToEndAsync(TestContext.Current.CancellationToken);
         var shown = display.ShownWindows();
         for (var waited = 0; !shown.Exists(w => w.Name == GameWindow.Title) && !second.HasExited && waited < 600; waited++)
         {
-            await Task.Delay(100);
+            await Task.Delay(100, TestContext.Current.CancellationToken);
             shown = display.ShownWindows();
         }
         var window = Assert.Single(shown, w => w.Name == GameWindow.Title);

@@ -1,2 +1,2 @@
 // Managers are process-wide singletons and the data folder is a process-wide setting.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Xunit.v3.Parallelization(Mode = Xunit.Sdk.ParallelMode.None)]

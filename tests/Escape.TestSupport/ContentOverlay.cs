@@ -48,6 +48,9 @@ public sealed class ContentOverlay : IDisposable
         File.WriteAllText(path, text);
     }
 
+    /// <summary>Takes a file of an open folder out of the overlay; the folder underneath keeps it.</summary>
+    public void Remove(string relativePath) => File.Delete(Path.Combine(Root, relativePath));
+
     public void Dispose()
     {
         try

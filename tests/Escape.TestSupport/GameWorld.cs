@@ -1,6 +1,8 @@
 using Escape.Game;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Storage;
 
 namespace Escape.Testing;
@@ -105,6 +107,13 @@ public sealed class GameWorld : IDisposable
         }
     }
 
+    /// <summary>A tap on the object's screen point, then the frames that carry it out.</summary>
+    public void Tap(GameObject target, int frames = 2)
+    {
+        World.Input.TapOn(target);
+        Step(frames);
+    }
+
     /// <summary>
     /// Quits the running game (every component hears the quit, so the save is written), then starts a new world
     /// on the same content and data folders with per-run state cleared; <paramref name="scene"/> is loaded if given.
@@ -125,9 +134,7 @@ public sealed class GameWorld : IDisposable
 
     private World NewWorld()
     {
-        var world = new World(ContentRoot);
-        world.Localization.KeepLanguageIn(DataDir);
-        world.ComponentTypes.Register(typeof(DataPersistenceManager).Assembly);
+        var world = GameComposition.CreateWorld(ContentRoot, DataDir);
         TestWorld.RegisterTestComponents(world);
         return world;
     }

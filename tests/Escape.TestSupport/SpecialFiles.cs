@@ -12,7 +12,24 @@ public static class SpecialFiles
         {
             return false;
         }
-        return MakeFifo(path, Convert.ToUInt32("644", 8)) == 0;
+        return Mkfifo(path, Convert.ToUInt32("644", 8)) == 0;
+    }
+
+    /// <summary>Makes a FIFO (named pipe) at the path, or skips the test where none can be made.</summary>
+    public static void MakeFifo(string path)
+    {
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows has no FIFOs (named pipes)");
+        if (!TryMakeFifo(path))
+        {
+            Assert.Skip($"no FIFO (named pipe) can be made at {path}: {Marshal.GetLastPInvokeErrorMessage()}");
+        }
+    }
+
+    /// <summary>Makes a symbolic link to a device such as /dev/zero, or skips the test where there is none (Windows).</summary>
+    public static void LinkToDevice(string link, string device)
+    {
+        Assert.SkipUnless(File.Exists(device), $"no {device} here");
+        File.CreateSymbolicLink(link, device);
     }
 
     /// <summary>
@@ -29,6 +46,6 @@ public static class SpecialFiles
         return await running;
     }
 
-    [DllImport("libc", EntryPoint = "mkfifo", CharSet = CharSet.Ansi, BestFitMapping = false)]
-    private static extern int MakeFifo(string path, uint mode);
+    [DllImport("libc", EntryPoint = "mkfifo", CharSet = CharSet.Ansi, BestFitMapping = false, SetLastError = true)]
+    private static extern int Mkfifo(string path, uint mode);
 }

@@ -1,16 +1,20 @@
 using System.Text.Json;
+using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;
 using Escape.Engine.Localization;
 using Escape.Engine.Loop;
+using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
+using Escape.Engine.UI;
 
 namespace Escape.Desktop.Content;
 
 /// <summary>
 /// The --check-content run: the term tables, the settings assets, every scene, and every stage or prefab file no
-/// other file includes, each read with every problem collected (an asset stops at its first); then the game's own
-/// checks, and every picture file decoded. Each problem is printed as an error or a
+/// other file includes, each read with every problem collected (an asset stops at its first); then the paths the
+/// walkthroughs name, the game's own checks (texts measured in the system's faces, as the window measures them), and
+/// every picture file decoded. Each problem is printed as an error or a
 /// warning with its file, object and field. The run fails when there is an error; warnings alone pass.
 /// </summary>
 internal static class ContentCheck
@@ -28,11 +32,20 @@ internal static class ContentCheck
         var report = new ContentReport();
         var checks = new ContentChecks();
         registerChecks?.Invoke(checks);
+        var walkthroughs = new WalkthroughCheck();
+        walkthroughs.Register(checks);
 
         var tables = Files(contentRoot, LocalizationManager.TablesFolder, "*.csv");
         var terms = ReadTerms(contentRoot, tables, report);
         var sceneNames = scenes.Select(s => Path.GetFileName(s)[..^".scene.json".Length]).ToList();
+        using var advances = TextAdvances(contentRoot, createWorld, report);
+        if (advances is not null)
+        {
+            checks.Facts.Set<ITextMeasurer>(new RaylibTextMeasurer(advances));
+        }
         var facts = checks.Facts.With(sceneNames, terms);
+        // The texts of the terms, for the checks that look at each language's.
+        facts.Set(new LocalizationManager(contentRoot));
 
         var assets = Files(contentRoot, "settings", "*.asset.json");
         foreach (var asset in assets)
@@ -57,6 +70,7 @@ internal static class ContentCheck
                 CheckOne(contentRoot, file, createWorld, report, facts, checks, checkedFiles);
             }
         }
+        walkthroughs.Check(contentRoot, report);
         checks.RunGameChecks(report, facts);
         var pictures = PictureCheck.Run(contentRoot, report);
 
@@ -74,6 +88,35 @@ internal static class ContentCheck
             output.WriteLine($"content check: {summary}: {report.ErrorCount} error(s), {report.WarningCount} warning(s)");
         }
         return report.ErrorCount > 0 ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The advances of the faces the window would draw the content's characters from, for the checks that lay text
+    /// out as the window does; none (with a warning) when the system's fonts leave characters to Raylib's built-in
+    /// font, whose glyphs can be read only from an open window.
+    /// </summary>
+    private static GlyphAdvances? TextAdvances(string contentRoot, Func<string, World> createWorld, ContentReport report)
+    {
+        IEnumerable<string> termTexts;
+        try
+        {
+            termTexts = createWorld(contentRoot).Localization.Terms.SelectMany(t => t.Translations.Append(t.Term)).ToList();
+        }
+        catch (ContentException)
+        {
+            // The check of the tables tells what is wrong with them.
+            termTexts = [];
+        }
+        var codepoints = FontCodepoints.Collect(termTexts.Concat(FontCodepoints.ContentStrings(contentRoot)));
+        using var faces = FontconfigFaces.Load();
+        var choice = FontChoice.Find(codepoints, faces);
+        if (choice.FaceOf.Contains(FontChoice.BuiltIn) || choice.Faces.Count == 0)
+        {
+            report.Warning(LocalizationManager.TablesFolder, null, null,
+                "texts are not checked to fit their boxes: the system's fonts lack Latin letters the window would draw in Raylib's built-in font (apt-get install fonts-dejavu-core)");
+            return null;
+        }
+        return new GlyphAdvances(choice, GameFont.BakedSize, []);
     }
 
     private static List<string> Files(string contentRoot, string folder, string pattern)

@@ -2,14 +2,16 @@ using System.Numerics;
 using Escape.Desktop.Fonts;
 using Escape.Engine.Loop;
 using Escape.Engine.Rendering;
+using Escape.Engine.View;
 using Raylib_cs;
-using EngineColor = Escape.Engine.Rendering.Color;
+using EngineColor = Escape.Engine.Core.Color;
 using RaylibColor = Raylib_cs.Color;
 
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// Draws a frame's draw list, in its order, into the current render target. The engine turns boxes
+/// Draws a frame's draw list, in its order, into the current render target, and tells whether a new list would
+/// draw anything else (<see cref="Changed"/>): a steady scene need not be drawn again. The engine turns boxes
 /// anticlockwise on a y-down screen while Raylib turns them clockwise, hence the negated angles.
 /// UV windows are read with y down the texture, like the screen.
 /// </summary>
@@ -21,6 +23,8 @@ internal sealed class DrawListRenderer
     private readonly TextureCache textures;
     private readonly ScenePictures pictures;
     private readonly GameFont font;
+    private readonly PresentedFrame drawn = new();
+    private int drawnTextures = -1;
 
     public DrawListRenderer(TextureCache textures, GameFont font)
     {
@@ -29,21 +33,42 @@ internal sealed class DrawListRenderer
         this.font = font;
     }
 
-    /// <summary>Prepares the pictures of a scene the step just loaded, and releases the ones no longer used, before the frame is drawn.</summary>
+    /// <summary>
+    /// Prepares the pictures of a scene the step just loaded or a stage it copied in, a few each frame, and releases
+    /// the ones no longer used, before the frame is drawn (a picture not ready yet is drawn as nothing); puts in the
+    /// larger drawings of SVGs that have finished.
+    /// </summary>
     public void PreparePictures(World world)
     {
         textures.FirstScale = RasterScale.First(world.DrawList.ScreenHeight);
         pictures.Update(world);
+        textures.FinishGrowth();
     }
+
+    /// <summary>
+    /// Whether drawing the list would give another frame than the last one drawn: other items, screen or
+    /// background, a texture made, released or drawn larger since, or an <see cref="Invalidate"/>.
+    /// </summary>
+    public bool Changed(DrawList list) => textures.Version != drawnTextures || !drawn.Matches(list);
+
+    /// <summary>Makes the next <see cref="Changed"/> true: for what is drawn on the frame from outside the list.</summary>
+    public void Invalidate() => drawn.Forget();
+
+    /// <summary>Pictures in use still being prepared; while there are any, later frames make more of them.</summary>
+    public int PicturesWaiting => pictures.Waiting;
+
+    /// <summary>Whether the last <see cref="PreparePictures"/> made or released a texture: the frame may look different.</summary>
+    public bool PicturesChanged => pictures.Changed;
 
     public void Draw(DrawList list)
     {
+        font.Prepare(list);
         Raylib.ClearBackground(ToRaylib(list.Background, list.Background.A));
         var items = list.Items;
-        for (var i = FirstUncovered(list); i < items.Count; i++)
+        for (var i = PresentedFrame.FirstUncovered(list); i < items.Count; i++)
         {
             var item = items[i];
-            if (item.Opacity <= 0f)
+            if (!PresentedFrame.IsDrawn(item))
             {
                 continue;
             }
@@ -62,26 +87,9 @@ internal sealed class DrawListRenderer
                     break;
             }
         }
-    }
-
-    /// <summary>
-    /// The index of the last plain panel that covers the whole screen at full opacity (a fade at its start):
-    /// nothing before it shows, so drawing starts there. 0 when there is none.
-    /// </summary>
-    private static int FirstUncovered(DrawList list)
-    {
-        var items = list.Items;
-        for (var i = items.Count - 1; i >= 0; i--)
-        {
-            var item = items[i];
-            var box = item.ScreenRect;
-            if (item.Kind == DrawKind.Image && item.Sprite is null && Channel(item.Opacity) == 255 && item.Rotation == 0f
-                && box.X <= 0f && box.Y <= 0f && box.X + box.Width >= list.ScreenWidth && box.Y + box.Height >= list.ScreenHeight)
-            {
-                return i;
-            }
-        }
-        return 0;
+        // Drawing may itself make textures (a picture first drawn) or swap them, so the count is read after it.
+        drawn.Take(list);
+        drawnTextures = textures.Version;
     }
 
     /// <summary>Only a picture that is on screen asks to be drawn larger: a zoom scales every sprite of the stage, most of them out of view.</summary>
@@ -170,5 +178,5 @@ internal sealed class DrawListRenderer
     private static RaylibColor ToRaylib(EngineColor c, float alpha) =>
         new(Channel(c.R), Channel(c.G), Channel(c.B), Channel(alpha));
 
-    private static byte Channel(float v) => (byte)Math.Round(Math.Clamp(v, 0f, 1f) * 255f);
+    internal static byte Channel(float v) => (byte)Math.Round(Math.Clamp(v, 0f, 1f) * 255f);
 }

@@ -6,35 +6,109 @@ using Escape.Engine.Loop;
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// Keeps the textures in step with the pictures the world uses: after a step that loaded a scene or asked for
-/// pictures, the world is walked once, the pictures it uses are prepared before the frame is drawn, and the
-/// textures of the others are released.
+/// Keeps the textures in step with the pictures the world uses: in the frame after a step that loaded a scene or
+/// asked for pictures (a stage copied in), the world is walked once, the textures of the pictures it no longer uses
+/// are released, and those it now uses are read on workers and made into textures a few each frame after, within
+/// <see cref="FrameBudget"/>, the ones the frame shows on screen first, so no frame waits long on a stage's pictures.
+/// One drawn before its turn is made as it is drawn.
+/// Until they are all made the world's draw list says so (<see cref="Escape.Engine.Rendering.DrawList.PicturesPending"/>),
+/// and the stage keeps its loading panel up.
 /// </summary>
 internal sealed class ScenePictures
 {
+    /// <summary>The window thread's time a frame gives to making textures.</summary>
+    public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(12);
+
     private readonly TextureCache textures;
-    private readonly HashSet<Sprite> used = new();
+    private readonly HashSet<Sprite> used = new(PictureIdentity.Instance);
+    private readonly HashSet<Sprite> onScreen = new(PictureIdentity.Instance);
+    private readonly List<Sprite> waiting = new();
+    private readonly List<Sprite> shownFirst = new();
     private int requests = -1;
     private string? scene;
+    private long started;
+    private int made;
+    private int released;
+    private bool reportDue;
+    private bool walkDue;
 
     public ScenePictures(TextureCache textures) => this.textures = textures;
 
+    /// <summary>Pictures in use that have no texture yet.</summary>
+    public int Waiting => waiting.Count;
+
+    /// <summary>Whether this frame made or released a texture, so what a frame draws may differ from the last.</summary>
+    public bool Changed { get; private set; }
+
     public void Update(World world)
     {
-        if (world.Assets.PictureRequests == requests && world.Scenes.ActiveSceneName == scene)
+        Changed = false;
+        if (world.Assets.PictureRequests != requests || world.Scenes.ActiveSceneName != scene)
         {
+            // The world is walked in the next frame: this one has had a scene load or a stage copied in.
+            requests = world.Assets.PictureRequests;
+            scene = world.Scenes.ActiveSceneName;
+            walkDue = true;
+            world.DrawList.PicturesPending = Math.Max(waiting.Count, 1);
             return;
         }
-        requests = world.Assets.PictureRequests;
-        scene = world.Scenes.ActiveSceneName;
-        var started = Stopwatch.GetTimestamp();
+        if (walkDue)
+        {
+            walkDue = false;
+            Walk(world);
+        }
+        else if (waiting.Count > 0)
+        {
+            MakeSome(world);
+        }
+        world.DrawList.PicturesPending = waiting.Count;
+        if (reportDue && waiting.Count == 0)
+        {
+            reportDue = false;
+            if (made > 0 || released > 0)
+            {
+                NativeHeap.GiveBackFreed();
+                Log.Info($"Pictures for the scene {scene}: {made} prepared, {released} released, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+            }
+        }
+    }
+
+    private void Walk(World world)
+    {
+        if (!reportDue)
+        {
+            started = Stopwatch.GetTimestamp();
+            made = released = 0;
+        }
         used.Clear();
         PictureUse.Collect(world, used);
-        var (made, released) = textures.Prepare(used);
-        if (made > 0 || released > 0)
+        var gone = textures.Release(used);
+        released += gone;
+        Changed |= gone > 0;
+        waiting.Clear();
+        waiting.AddRange(textures.Missing(used));
+        textures.BeginReading(waiting);
+        reportDue = true;
+    }
+
+    private void MakeSome(World world)
+    {
+        var list = world.DrawList;
+        onScreen.Clear();
+        foreach (var item in list.Items)
         {
-            NativeHeap.GiveBackFreed();
-            Log.Info($"Pictures for the scene {scene}: {made} prepared, {released} released, in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:F0} ms");
+            if (item.Sprite is { } sprite && item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight))
+            {
+                onScreen.Add(sprite);
+            }
         }
+        shownFirst.Clear();
+        shownFirst.AddRange(waiting.Where(onScreen.Contains));
+        shownFirst.AddRange(waiting.Where(s => !onScreen.Contains(s)));
+        var count = textures.MakeSome(shownFirst, FrameBudget);
+        waiting.Clear();
+        waiting.AddRange(shownFirst);
+        made += count;
+        Changed |= count > 0;
     }
 }

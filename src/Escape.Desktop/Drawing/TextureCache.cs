@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Escape.Engine.Assets;
 using Escape.Engine.Logging;
 using Raylib_cs;
@@ -6,7 +7,9 @@ namespace Escape.Desktop.Drawing;
 
 /// <summary>
 /// One texture per picture while the loaded world uses it. <see cref="Prepare"/> makes the textures of every
-/// picture in use before a frame is drawn, their pixels read or drawn on worker threads, and releases the others.
+/// picture in use at once, and releases the others; <see cref="BeginReading"/> and <see cref="MakeSome"/> do the
+/// same a few at a time, the pixels read or drawn on worker threads and turned into textures within a time budget,
+/// while a picture still being read is drawn as nothing.
 /// An SVG is drawn at its sprite's pixel size times <see cref="FirstScale"/> (from the <see cref="RasterCache"/>, or
 /// handed over ready by <see cref="AddPixels"/>), and drawn again larger, in the background, when it is shown well
 /// beyond the size it has; PNG and JPEG files, and pictures made at run time, are decoded by <see cref="PictureDecoder"/>. A picture
@@ -30,6 +33,8 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     private readonly ITextureUploader uploader;
     private readonly Dictionary<Sprite, Entry> entries = new(PictureIdentity.Instance);
     private readonly Dictionary<Sprite, PixelBuffer> ready = new(PictureIdentity.Instance);
+    private int growingCount;
+    private readonly Dictionary<Sprite, Task<(PixelBuffer? Pixels, string? Problem)>> reading = new(PictureIdentity.Instance);
 
     public TextureCache(AssetCatalog assets, RasterCache rasters, ITextureUploader? uploader = null)
     {
@@ -38,8 +43,33 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         this.uploader = uploader ?? new RaylibTextureUploader();
     }
 
+    /// <summary>How many textures there are now.</summary>
+    public int TextureCount => entries.Values.Count(e => e.Texture is not null);
+
+    /// <summary>The bytes of pixels the textures hold (four a pixel).</summary>
+    public long TextureBytes => entries.Values.Sum(e => e.Texture is { } t ? 4L * t.Width * t.Height : 0L);
+
     /// <summary>The scale SVGs are first drawn at (<see cref="RasterScale.First"/> of the screen); 1 until the host sets it.</summary>
     public double FirstScale { get; set; } = 1.0;
+
+    /// <summary>Counts every texture made, swapped for a larger one or released: a frame drawn at another count may look different.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Swaps in the larger drawings of SVGs that have finished, whether or not their pictures are drawn again.</summary>
+    public void FinishGrowth()
+    {
+        if (growingCount == 0)
+        {
+            return;
+        }
+        foreach (var (sprite, entry) in entries)
+        {
+            if (entry.Growing is { IsCompleted: true })
+            {
+                SwapGrown(sprite, entry);
+            }
+        }
+    }
 
     /// <summary>Pixels of a sprite prepared elsewhere (at start-up, while the window opens); the cache frees them.</summary>
     public void AddPixels(Sprite sprite, PixelBuffer pixels)
@@ -55,12 +85,22 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     public void Decode(Sprite picture) => AddPixels(picture, PictureDecoder.Decode(picture.Encoded.Span));
 
     /// <summary>
-    /// Makes the textures of the pictures in use that have none and releases those of the others; returns how
-    /// many were made and released.
+    /// Makes the textures of the pictures in use that have none and releases those of the others, all at once;
+    /// returns how many were made and released.
     /// </summary>
     public (int Made, int Released) Prepare(IEnumerable<Sprite> used)
     {
         var inUse = new HashSet<Sprite>(used, PictureIdentity.Instance);
+        var released = Release(inUse);
+        var missing = Missing(inUse);
+        BeginReading(missing);
+        var made = MakeSome(missing, TimeSpan.MaxValue, waitForPixels: true);
+        return (made, released);
+    }
+
+    /// <summary>Releases the textures and the pixels of every picture not in <paramref name="inUse"/>; returns how many textures went.</summary>
+    public int Release(IReadOnlySet<Sprite> inUse)
+    {
         var unused = entries.Keys.Where(s => !inUse.Contains(s)).ToList();
         foreach (var sprite in unused)
         {
@@ -72,32 +112,79 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             ready.Remove(sprite, out var pixels);
             pixels!.Dispose();
         }
-
-        var missing = inUse.Where(s => !entries.ContainsKey(s)).ToArray();
-        var pixelsOf = new PixelBuffer?[missing.Length];
-        var problems = new string?[missing.Length];
-        var toRead = new List<int>();
-        for (var i = 0; i < missing.Length; i++)
+        foreach (var sprite in reading.Keys.Where(s => !inUse.Contains(s)).ToList())
         {
-            if (!ready.Remove(missing[i], out pixelsOf[i]))
+            reading.Remove(sprite, out var read);
+            FreeWhenDone(read!);
+        }
+        return unused.Count;
+    }
+
+    /// <summary>The pictures of <paramref name="inUse"/> that have no texture yet.</summary>
+    public List<Sprite> Missing(IEnumerable<Sprite> inUse) => inUse.Where(s => !entries.ContainsKey(s)).ToList();
+
+    /// <summary>Starts reading or drawing, on workers, the pixels of each picture that has no texture and none handed over.</summary>
+    public void BeginReading(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!entries.ContainsKey(sprite) && !ready.ContainsKey(sprite) && !reading.ContainsKey(sprite))
             {
-                toRead.Add(i);
+                reading[sprite] = Task.Run(() => (TryReadPixels(sprite, out var problem), problem));
             }
         }
-        if (toRead.Count == 1)
-        {
-            pixelsOf[toRead[0]] = TryReadPixels(missing[toRead[0]], out problems[toRead[0]]);
-        }
-        else if (toRead.Count > 1)
-        {
-            Parallel.ForEach(toRead, i => pixelsOf[i] = TryReadPixels(missing[i], out problems[i]));
-        }
-        for (var i = 0; i < missing.Length; i++)
-        {
-            entries[missing[i]] = MakeEntry(missing[i], pixelsOf[i], problems[i]);
-        }
-        return (missing.Length, unused.Count);
     }
+
+    /// <summary>
+    /// Makes textures for the pictures of <paramref name="waiting"/> whose pixels are ready, in its order, removing
+    /// each made (or already made) from it, until <paramref name="budget"/> of this thread's time is spent. With
+    /// <paramref name="waitForPixels"/> it waits for pixels still being read; otherwise those stay waiting.
+    /// </summary>
+    public int MakeSome(List<Sprite> waiting, TimeSpan budget, bool waitForPixels = false)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var made = 0;
+        for (var i = 0; i < waiting.Count && Stopwatch.GetElapsedTime(started) < budget;)
+        {
+            var sprite = waiting[i];
+            if (entries.ContainsKey(sprite))
+            {
+                waiting.RemoveAt(i);
+                continue;
+            }
+            string? problem = null;
+            if (!ready.Remove(sprite, out var pixels))
+            {
+                if (reading.TryGetValue(sprite, out var read))
+                {
+                    if (!read.IsCompleted && !waitForPixels)
+                    {
+                        i++;
+                        continue;
+                    }
+                    reading.Remove(sprite);
+                    (pixels, problem) = read.GetAwaiter().GetResult();
+                }
+                else if (waitForPixels)
+                {
+                    pixels = TryReadPixels(sprite, out problem);
+                }
+                else
+                {
+                    BeginReading([sprite]);
+                    i++;
+                    continue;
+                }
+            }
+            entries[sprite] = MakeEntry(sprite, pixels, problem);
+            waiting.RemoveAt(i);
+            made++;
+        }
+        return made;
+    }
+
+    /// <summary>Whether the picture's pixels are still being read, so drawing it now would wait for them.</summary>
+    public bool IsBeingRead(Sprite sprite) => reading.TryGetValue(sprite, out var read) && !read.IsCompleted;
 
     /// <summary>
     /// The sprite's texture. <paramref name="repeat"/> makes it tile outside 0 to 1 (raw images scroll that way);
@@ -107,11 +194,13 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     {
         if (!entries.TryGetValue(sprite, out var entry))
         {
-            ready.Remove(sprite, out var pixels);
-            string? problem = null;
-            pixels ??= TryReadPixels(sprite, out problem);
-            entry = MakeEntry(sprite, pixels, problem);
-            entries[sprite] = entry;
+            // One being read is drawn once its pixels are in, rather than waited for on this thread.
+            if (IsBeingRead(sprite))
+            {
+                return null;
+            }
+            MakeSome([sprite], TimeSpan.MaxValue, waitForPixels: true);
+            entry = entries[sprite];
         }
         if (entry.Texture is not { } texture)
         {
@@ -141,7 +230,15 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             pixels.Dispose();
         }
         ready.Clear();
+        foreach (var read in reading.Values)
+        {
+            FreeWhenDone(read);
+        }
+        reading.Clear();
     }
+
+    private static void FreeWhenDone(Task<(PixelBuffer? Pixels, string? Problem)> read) =>
+        read.ContinueWith(static t => t.Result.Pixels?.Dispose(), TaskScheduler.Default);
 
     /// <summary>True for the pictures drawn from SVG; the others are PNG or JPEG, decoded as they are.</summary>
     public static bool IsSvg(Sprite sprite) => !sprite.IsMadeAtRunTime && sprite.File.EndsWith(".svg", StringComparison.OrdinalIgnoreCase);
@@ -186,6 +283,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         using (pixels)
         {
             entry.Texture = uploader.Make(pixels);
+            Version++;
             entry.Scale = (double)pixels.Width / Math.Max(1, sprite.Width);
         }
         if (entry.Texture is null)
@@ -200,31 +298,9 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     {
         if (entry.Growing is { } growing)
         {
-            if (!growing.IsCompleted)
+            if (growing.IsCompleted)
             {
-                return;
-            }
-            entry.Growing = null;
-            if (!growing.IsCompletedSuccessfully)
-            {
-                entry.GrowthFailed = true;
-                Log.Warning($"The picture {sprite.File} could not be drawn larger: {growing.Exception?.InnerException?.Message}");
-                return;
-            }
-            using var pixels = growing.Result;
-            if (uploader.Make(pixels) is { } larger)
-            {
-                uploader.Unload(entry.Texture!.Value);
-                entry.Texture = larger;
-                entry.Scale = entry.GrowingScale;
-                if (entry.Repeat)
-                {
-                    uploader.Repeat(larger);
-                }
-            }
-            else
-            {
-                entry.GrowthFailed = true;
+                SwapGrown(sprite, entry);
             }
             return;
         }
@@ -235,7 +311,38 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         var path = assets.FullPath(sprite.File);
         var (width, height) = RasterScale.Size(sprite.Width, sprite.Height, scale);
         entry.GrowingScale = scale;
+        growingCount++;
         entry.Growing = Task.Run(() => SvgRasterizer.Rasterize(File.ReadAllBytes(path), width, height));
+    }
+
+    /// <summary>Puts the finished larger drawing in place of the texture, or marks the picture as not to be drawn larger again.</summary>
+    private void SwapGrown(Sprite sprite, Entry entry)
+    {
+        var growing = entry.Growing!;
+        entry.Growing = null;
+        growingCount--;
+        if (!growing.IsCompletedSuccessfully)
+        {
+            entry.GrowthFailed = true;
+            Log.Warning($"The picture {sprite.File} could not be drawn larger: {growing.Exception?.InnerException?.Message}");
+            return;
+        }
+        using var pixels = growing.Result;
+        if (uploader.Make(pixels) is { } larger)
+        {
+            uploader.Unload(entry.Texture!.Value);
+            entry.Texture = larger;
+            Version++;
+            entry.Scale = entry.GrowingScale;
+            if (entry.Repeat)
+            {
+                uploader.Repeat(larger);
+            }
+        }
+        else
+        {
+            entry.GrowthFailed = true;
+        }
     }
 
     private void Release(Entry entry)
@@ -244,6 +351,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         {
             uploader.Unload(texture);
             entry.Texture = null;
+            Version++;
         }
         // A larger drawing still under way frees its pixels when it ends.
         entry.Growing?.ContinueWith(static t =>
@@ -254,6 +362,10 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             }
             _ = t.Exception;
         }, TaskScheduler.Default);
-        entry.Growing = null;
+        if (entry.Growing is not null)
+        {
+            entry.Growing = null;
+            growingCount--;
+        }
     }
 }

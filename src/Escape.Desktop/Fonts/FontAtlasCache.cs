@@ -8,12 +8,12 @@ using Raylib_cs;
 namespace Escape.Desktop.Fonts;
 
 /// <summary>
-/// Baked fonts kept between runs. Baking reads the whole face file (several megabytes for a Japanese face) and
-/// draws every glyph, so later runs read the finished atlas and glyph table instead. An entry is named by what the
-/// atlas is made from: each face file used (path, face index, length, change time), the baked size, the exact set
-/// of characters and which face draws each; any change (a font installed or removed, new content) bakes anew and
-/// replaces the older entry (the game uses one font).
-/// Reading and writing an entry is plain managed code; only making the texture needs the window thread.
+/// The glyphs baked so far, kept between runs. Baking reads the face files and draws each glyph's field, so later
+/// runs read the finished atlas and glyph table instead and bake only characters no earlier run drew. An entry is
+/// named by what the atlas is made from: each face file used (path, face index, length, change time), the baked
+/// size, the set of characters the content can show and which face draws each; any change (a font installed or
+/// removed, new content) starts a new atlas and replaces the older entry (the game uses one font). It holds any
+/// part of that set. Reading and writing an entry is plain managed code.
 /// </summary>
 internal sealed class FontAtlasCache
 {
@@ -28,6 +28,7 @@ internal sealed class FontAtlasCache
 
     public FontAtlasCache(string folder) => this.folder = folder;
 
+    /// <summary>The glyphs earlier runs baked for this choice, or null when none were kept (or the entry is damaged).</summary>
     public BakedFont? TryRead(FontChoice choice, int bakedSize)
     {
         var entry = EntryPath(choice, bakedSize);
@@ -51,16 +52,23 @@ internal sealed class FontAtlasCache
             var height = reader.ReadInt32();
             var bytesPerPixel = reader.ReadInt32();
             var count = reader.ReadInt32();
-            if (baseSize != bakedSize || count != choice.Codepoints.Length || count > MaxGlyphs ||
+            if (baseSize != bakedSize || count > choice.Codepoints.Length || count > MaxGlyphs ||
                 width is < 1 or > MaxAtlasSide || height is < 1 or > MaxAtlasSide || AtlasBytesPerPixel(format) != bytesPerPixel)
             {
                 return null;
             }
+            var chosen = choice.Codepoints.ToHashSet();
             var glyphs = new BakedGlyph[count];
             for (var i = 0; i < count; i++)
             {
                 glyphs[i] = new BakedGlyph(reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(), reader.ReadInt32(),
                     reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());
+                // Drawing samples the atlas where the table says: a glyph must lie inside it.
+                var g = glyphs[i];
+                if (!chosen.Remove(g.Codepoint) || !(g.X >= 0 && g.Y >= 0 && g.Width >= 0 && g.Height >= 0 && g.X + g.Width <= width && g.Y + g.Height <= height))
+                {
+                    return null;
+                }
             }
             atlas = new PixelBuffer(width, height, bytesPerPixel);
             using var unpacked = new ZLibStream(file, CompressionMode.Decompress);
@@ -82,7 +90,7 @@ internal sealed class FontAtlasCache
     public void Store(FontChoice choice, BakedFont font)
     {
         var entry = EntryPath(choice, font.BaseSize);
-        if (entry is null || font.Glyphs.Length != choice.Codepoints.Length)
+        if (entry is null || font.Glyphs.Length > choice.Codepoints.Length)
         {
             return;
         }
@@ -130,42 +138,6 @@ internal sealed class FontAtlasCache
         {
             FileRemoval.TryDelete(temporary);
         }
-    }
-
-    /// <summary>A Raylib font from a baked one, laid out as LoadFontEx lays it out so UnloadFont frees it; window thread.</summary>
-    public static unsafe Font ToFont(BakedFont baked)
-    {
-        var image = new Image
-        {
-            Data = baked.Atlas.Data,
-            Width = baked.Atlas.Width,
-            Height = baked.Atlas.Height,
-            Mipmaps = 1,
-            Format = (PixelFormat)baked.AtlasFormat,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
-        if (texture.Id == 0)
-        {
-            return default;
-        }
-        var count = baked.Glyphs.Length;
-        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
-        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
-        for (var i = 0; i < count; i++)
-        {
-            var g = baked.Glyphs[i];
-            recs[i] = new Rectangle(g.X, g.Y, g.Width, g.Height);
-            glyphs[i] = new GlyphInfo { Value = g.Codepoint, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
-        }
-        return new Font
-        {
-            BaseSize = baked.BaseSize,
-            GlyphCount = count,
-            GlyphPadding = baked.Padding,
-            Texture = texture,
-            Recs = recs,
-            Glyphs = glyphs,
-        };
     }
 
     internal string? EntryPath(FontChoice choice, int bakedSize)

@@ -1,35 +1,37 @@
 using System.Text;
+using Escape.Engine.Rendering;
 using Escape.Engine.UI;
 using Raylib_cs;
 
 namespace Escape.Desktop.Fonts;
 
 /// <summary>
-/// Text widths in the loaded face, so layout wraps and aligns as the text is drawn. Raylib draws a line glyph
-/// after glyph without kerning, so a width is the sum of advances, read here from the font's glyph table once.
+/// Text widths as Raylib draws the text, so layout wraps and aligns as it shows. Raylib draws a line glyph after
+/// glyph without kerning, so a width is the sum of advances: those of the faces the game font bakes from (known
+/// before a glyph is baked, so also without a window), or of Raylib's own font when that stands in.
 /// </summary>
 internal sealed class RaylibTextMeasurer : ITextMeasurer
 {
     /// <summary>Raylib places a line's glyphs within one font size; the rest is the gap between lines.</summary>
     public const float LineSpacing = 1.25f;
 
-    private readonly Dictionary<int, float> advances = new();
-    private readonly float fallback;
+    private readonly Func<int, float> advance;
     private readonly float baseSize;
 
-    public unsafe RaylibTextMeasurer(GameFont font)
+    public RaylibTextMeasurer(GameFont font)
     {
-        var f = font.Font;
-        baseSize = Math.Max(f.BaseSize, 1);
-        for (var i = 0; i < f.GlyphCount; i++)
+        if (font.Advances is { } advances)
         {
-            var g = f.Glyphs[i];
-            // As Raylib measures: a glyph without an advance takes its box.
-            advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width + g.OffsetX;
+            (advance, baseSize) = (c => advances.Of(c), advances.BakedSize);
         }
-        // Raylib draws a character the font lacks as its '?'.
-        fallback = advances.GetValueOrDefault('?');
+        else
+        {
+            (advance, baseSize) = FromTable(font.Font);
+        }
     }
+
+    /// <summary>Measures with the faces' advances alone, as the content check does.</summary>
+    public RaylibTextMeasurer(GlyphAdvances advances) => (advance, baseSize) = (c => advances.Of(c), advances.BakedSize);
 
     public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
     {
@@ -42,7 +44,21 @@ internal sealed class RaylibTextMeasurer : ITextMeasurer
     }
 
     public float Advance(Rune character, float fontSize) =>
-        fontSize <= 0f ? 0f : advances.GetValueOrDefault(character.Value, fallback) * fontSize / baseSize;
+        fontSize <= 0f ? 0f : advance(character.Value) * fontSize / baseSize;
 
     public float LineHeight(float fontSize) => LineSpacing * fontSize;
+
+    /// <summary>Advances read from a loaded font's glyph table; a character it lacks is drawn as its '?'.</summary>
+    private static unsafe (Func<int, float>, float) FromTable(Font f)
+    {
+        var advances = new Dictionary<int, float>();
+        for (var i = 0; i < f.GlyphCount; i++)
+        {
+            var g = f.Glyphs[i];
+            // As Raylib measures: a glyph without an advance takes its box.
+            advances[g.Value] = g.AdvanceX != 0 ? g.AdvanceX : f.Recs[i].Width + g.OffsetX;
+        }
+        var fallback = advances.GetValueOrDefault('?');
+        return (c => advances.GetValueOrDefault(c, fallback), Math.Max(f.BaseSize, 1));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;

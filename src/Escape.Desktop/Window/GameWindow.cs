@@ -3,11 +3,11 @@ using System.Numerics;
 using Escape.Desktop.Audio;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
+using Escape.Desktop.Startup;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
-using Escape.Engine.Storage;
 using Escape.Game;
 using Raylib_cs;
 
@@ -15,8 +15,10 @@ namespace Escape.Desktop.Window;
 
 /// <summary>
 /// The window and its frame loop. Each frame: window state to application notifications, mouse and keys to the
-/// engine, one world step, the draw list into a render texture the size of the viewport, and that texture
-/// letterboxed into the window. Every Raylib call stays on this thread.
+/// engine, one world step, then, when the frame would look different from the last one drawn, the draw list into
+/// a render texture the size of the viewport, and that texture letterboxed into the window. A frame that would
+/// look the same only takes the window's events and sleeps to the next: a still scene costs almost nothing. Every
+/// Raylib call stays on this thread.
 /// </summary>
 internal sealed class GameWindow
 {
@@ -26,39 +28,50 @@ internal sealed class GameWindow
     public const int MinimumHeight = 480;
     public const string Title = "Escape";
     public const string FirstScene = "Title";
+    public const int FramesPerSecond = 60;
+
+    /// <summary>
+    /// How often a still frame is shown again: Raylib reports no exposes, and a window uncovered without a
+    /// compositor shows whatever the server left there until it is.
+    /// </summary>
+    private const double RepresentSeconds = 2.0;
 
     private readonly CommandLineOptions options;
     private readonly MouseAndKeys mouseAndKeys = new();
     private readonly ApplicationNotifications notifications = new();
     private readonly List<string> captures = new();
+    private readonly FramePacer pacer = new(FramesPerSecond, Raylib.GetTime, Raylib.WaitTime);
     private RenderTexture2D target;
     private ViewportRect viewport;
+    private (int Width, int Height) presentedWindow;
+    private bool presentedFocus;
+    private double presentedAt = double.NegativeInfinity;
     private RaylibAudioOutput? audio;
 
     public GameWindow(CommandLineOptions options) => this.options = options;
 
-    /// <summary>
-    /// Opens the window hidden while <paramref name="claiming"/> takes the data folder, and shows it once the folder
-    /// is this run's; a run refused the folder shows the refusal in it instead and ends with status 1.
-    /// </summary>
-    public int Run(Task<StartupClaim?> claiming)
+    /// <summary>Creates the window hidden: it is shown once the run has its data folder and its first scene.</summary>
+    public void OpenHidden()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
-        // Nothing is logged before the claim: the log file is opened only once the folder is taken.
-        if (claiming.GetAwaiter().GetResult() is not { } claim)
+    }
+
+    /// <summary>Shows why the run does not start, in the hidden window, until the player closes it; then closes the window.</summary>
+    public void ShowRefusal(string message)
+    {
+        if (Raylib.IsWindowReady())
         {
-            if (Raylib.IsWindowReady())
-            {
-                // Started from a desktop menu, a run that ends here would otherwise vanish without a word.
-                RefusalWindow.Show(DataFolderGuard.Refusal(DataFolders.PersistentDataPath), options.Frames);
-                Raylib.CloseWindow();
-            }
-            return 1;
+            // Started from a desktop menu, a run that ends here would otherwise vanish without a word.
+            RefusalWindow.Show(message, options.Frames);
+            Raylib.CloseWindow();
         }
-        using var workingDirectory = claim.WorkingDirectory;
-        var prepared = claim.Preparing.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Shows the hidden window and runs the game in it from what start-up <paramref name="prepared"/>; the exit status.</summary>
+    public int Run(StartupPreparation prepared)
+    {
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened.");
@@ -68,7 +81,8 @@ internal sealed class GameWindow
         using var quit = new QuitRequest();
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        // The loop paces itself (FramePacer): it ends only the frames it draws.
+        Raylib.SetTargetFPS(0);
 
         var world = prepared.World;
         GameFont? font = null;
@@ -80,7 +94,7 @@ internal sealed class GameWindow
             world.Audio = new SilentAudioOutput(world.Time);
             font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
             prepared.BakedFont?.Dispose();
-            world.DrawList.TextMeasurer = new RaylibTextMeasurer(font);
+            world.TextMeasurer = new RaylibTextMeasurer(font);
             textures = new TextureCache(world.Assets, prepared.Rasters);
             world.Assets.Decoder = textures;
             foreach (var (sprite, pixels) in prepared.Pictures)
@@ -155,32 +169,43 @@ internal sealed class GameWindow
         var frames = 0;
         while (!Raylib.WindowShouldClose() && !quit.Requested)
         {
+            var elapsed = pacer.BeginFrame();
             notifications.Update(world, Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             audio?.SetPaused(notifications.Paused);
             if (notifications.Paused)
             {
-                Raylib.BeginDrawing();
-                Raylib.EndDrawing();
+                // Nothing is shown while minimised; the restored window is drawn afresh.
+                renderer.Invalidate();
+                Raylib.PollInputEvents();
+                pacer.WaitForNextFrame();
                 continue;
             }
-            FitViewport(world);
+            if (FitViewport(world))
+            {
+                renderer.Invalidate();
+            }
             mouseAndKeys.Feed(world.Input, viewport);
 
-            world.Step(Raylib.GetFrameTime());
+            world.Step((float)elapsed);
             renderer.PreparePictures(world);
             audio?.Update();
 
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(world.DrawList);
-            Raylib.EndTextureMode();
-            WriteCaptures(world);
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-            var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
-            Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Raylib.EndDrawing();
+            var draw = frames == 0 || world.ScreenCaptures.Pending.Count > 0 || renderer.Changed(world.DrawList);
+            if (draw)
+            {
+                Raylib.BeginTextureMode(target);
+                renderer.Draw(world.DrawList);
+                Raylib.EndTextureMode();
+                WriteCaptures(world);
+            }
+            if (draw || WindowNeedsFrame())
+            {
+                Present();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
 
             frames++;
             if (frames == 1)
@@ -193,17 +218,37 @@ internal sealed class GameWindow
             {
                 break;
             }
+            pacer.WaitForNextFrame();
         }
     }
 
-    /// <summary>Keeps the render texture and the engine's screen the size of the viewport in pixels.</summary>
-    private void FitViewport(World world)
+    /// <summary>Whether the window wants the frame drawn last shown again: resized, focus changed, or not shown for a while.</summary>
+    private bool WindowNeedsFrame() =>
+        (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != presentedWindow || Raylib.IsWindowFocused() != presentedFocus
+        || Raylib.GetTime() - presentedAt >= RepresentSeconds;
+
+    /// <summary>Shows the render texture letterboxed in the window; ending the frame takes the window's events.</summary>
+    private void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        var dest = new Rectangle(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+        presentedWindow = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        presentedFocus = Raylib.IsWindowFocused();
+        presentedAt = Raylib.GetTime();
+    }
+
+    /// <summary>Keeps the render texture and the engine's screen the size of the viewport in pixels; true when the texture was made anew.</summary>
+    private bool FitViewport(World world)
     {
         viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         world.Input.SetScreenSize(viewport.Width, viewport.Height);
         if (target.Id != 0 && target.Texture.Width == viewport.Width && target.Texture.Height == viewport.Height)
         {
-            return;
+            return false;
         }
         if (target.Id != 0)
         {
@@ -211,6 +256,7 @@ internal sealed class GameWindow
         }
         target = LoadColorTarget(viewport.Width, viewport.Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return true;
     }
 
     /// <summary>A render texture with a colour buffer only: Raylib's own adds a depth buffer 2D drawing never uses.</summary>
@@ -241,12 +287,12 @@ internal sealed class GameWindow
     /// <summary>The game's requests for the frame just drawn.</summary>
     private void WriteCaptures(World world)
     {
-        if (world.DrawList.Captures.Pending.Count == 0)
+        if (world.ScreenCaptures.Pending.Count == 0)
         {
             return;
         }
         captures.Clear();
-        world.DrawList.Captures.TakePending(captures);
+        world.ScreenCaptures.TakePending(captures);
         foreach (var file in captures)
         {
             WriteFrame(file);

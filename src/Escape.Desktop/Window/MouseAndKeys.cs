@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Input;
+using Escape.Engine.InputRouting;
 using Raylib_cs;
 
 namespace Escape.Desktop.Window;

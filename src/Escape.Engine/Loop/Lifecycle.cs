@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Tweens;
@@ -207,23 +208,7 @@ internal sealed class Lifecycle
         }
         var ended = scene;
         scene = new CancellationTokenSource();
-        Cancel(ended, "the scene");
-    }
-
-    /// <summary>Cancels a lifetime; a callback that throws is logged rather than cutting the teardown short.</summary>
-    internal static void Cancel(CancellationTokenSource lifetime, string owner)
-    {
-        try
-        {
-            lifetime.Cancel();
-        }
-        catch (AggregateException error)
-        {
-            foreach (var inner in error.InnerExceptions)
-            {
-                Log.Error($"A callback on the end of {owner} failed: {inner}");
-            }
-        }
+        Lifetime.Cancel(ended, "the scene");
     }
 
     internal static void Invoke(Component c, Action<Component> call, string what)

@@ -1,6 +1,8 @@
 using Escape.Engine.Assets;
 using Escape.Engine.Audio;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
+using Escape.Engine.InputRouting;
 using Escape.Engine.Localization;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
@@ -8,6 +10,7 @@ using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
 using Escape.Engine.Tweens;
+using Escape.Engine.View;
 
 namespace Escape.Engine.Loop;
 
@@ -36,6 +39,7 @@ public sealed class World
         ComponentTypes = new ComponentTypeRegistry();
         ComponentTypes.Register(typeof(World).Assembly);
         Scenes = new SceneManager(this, contentRoot);
+        View = new WorldView(this);
         Input = new InputRouter(this);
         DrawList = new DrawList();
         Audio = new HeadlessAudioOutput(Time);
@@ -62,11 +66,27 @@ public sealed class World
     /// <summary>Where sound goes; the host replaces the headless output with its own.</summary>
     public IAudioOutput Audio { get; set; }
 
+    /// <summary>How text is measured for wrapping and layout; the host sets its font's measure.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
+
+    /// <summary>Files the host is asked to write the next drawn frame to.</summary>
+    public ScreenCaptures ScreenCaptures { get; } = new();
+
     public LocalizationManager Localization { get; }
 
     public AssetCatalog Assets { get; }
 
     public IReadOnlyList<GameObject> RootObjects => tree.Roots;
+
+    /// <summary>The screen, cameras and laid-out canvases that drawing and input both read.</summary>
+    internal WorldView View { get; }
+
+    internal Screen Screen => View.Screen;
+
+    internal CameraRegistry Cameras => View.Cameras;
+
+    /// <summary>The enabled colliders, for rays and trigger contacts.</summary>
+    internal ColliderSet Colliders { get; } = new();
 
     /// <summary>The synchronisation context of the loop, current while a frame runs.</summary>
     public SynchronizationContext SynchronizationContext => context;
@@ -88,7 +108,7 @@ public sealed class World
         using var scope = context.Enter();
         Time.Advance(deltaSeconds);
         loop.RunPosted();
-        triggers.Check(Input.Colliders);
+        triggers.Check(Colliders);
         Input.Dispatch();
         loop.RunPendingStarts();
         loop.RunUpdates();
@@ -178,6 +198,9 @@ public sealed class World
 
     /// <summary>Fires when the current scene's objects are destroyed by the next scene load.</summary>
     internal CancellationToken SceneCancellation => lifecycle.SceneCancellation;
+
+    /// <summary>Lays out the view now, for a widget that needs its rectangle before the frame ends.</summary>
+    internal void LayOutView() => View.LayOut();
 
     /// <summary>Throws when called from a thread other than the loop's.</summary>
     internal void CheckThread() => thread.Check();

@@ -125,7 +125,7 @@ public abstract class Component
     {
         if (lifetime is not null)
         {
-            Lifecycle.Cancel(lifetime, ToString());
+            Lifetime.Cancel(lifetime, ToString());
         }
     }
 

@@ -29,7 +29,7 @@ public abstract class Collider2D : Component
 
     internal abstract ColliderShape Shape();
 
-    protected internal override void OnEnable() => World.Input.Colliders.Add(this);
+    protected internal override void OnEnable() => World.Colliders.Add(this);
 
-    protected internal override void OnDisable() => World.Input.Colliders.Remove(this);
+    protected internal override void OnDisable() => World.Colliders.Remove(this);
 }

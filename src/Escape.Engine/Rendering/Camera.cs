@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 
 namespace Escape.Engine.Rendering;
@@ -16,9 +17,9 @@ public sealed class Camera : Component
 
     public Color backgroundColor = Color.Black;
 
-    private float ScreenWidth => World.Input.ScreenWidth;
+    private float ScreenWidth => World.Screen.Width;
 
-    private float ScreenHeight => World.Input.ScreenHeight;
+    private float ScreenHeight => World.Screen.Height;
 
     /// <summary>Screen pixels per world unit at the current screen size.</summary>
     public float PixelsPerUnit => ScreenHeight / (2f * MathF.Max(orthographicSize, 1e-6f));
@@ -57,7 +58,7 @@ public sealed class Camera : Component
             eye.Z + screen.Z);
     }
 
-    protected internal override void OnEnable() => World.DrawList.Cameras.Add(this);
+    protected internal override void OnEnable() => World.Cameras.Add(this);
 
-    protected internal override void OnDisable() => World.DrawList.Cameras.Remove(this);
+    protected internal override void OnDisable() => World.Cameras.Remove(this);
 }

@@ -11,11 +11,11 @@ public sealed class CameraBrain : Component
     /// <summary>The virtual camera the camera follows, or null when none is enabled and shown.</summary>
     public VirtualCamera? ActiveVirtualCamera { get; private set; }
 
-    protected internal override void OnEnable() => World.DrawList.Cameras.Add(this);
+    protected internal override void OnEnable() => World.Cameras.Add(this);
 
     protected internal override void OnDisable()
     {
-        World.DrawList.Cameras.Remove(this);
+        World.Cameras.Remove(this);
         ActiveVirtualCamera = null;
     }
 

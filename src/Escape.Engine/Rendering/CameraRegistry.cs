@@ -1,3 +1,4 @@
+using Escape.Engine.Objects;
 namespace Escape.Engine.Rendering;
 
 /// <summary>The enabled cameras, virtual cameras and brains of a world.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Assets;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 

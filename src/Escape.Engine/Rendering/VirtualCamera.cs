@@ -20,10 +20,10 @@ public sealed class VirtualCamera : Component, ICheckedContent
     protected internal override void OnEnable()
     {
         ActivationOrder = Interlocked.Increment(ref activations);
-        World.DrawList.Cameras.Add(this);
+        World.Cameras.Add(this);
     }
 
-    protected internal override void OnDisable() => World.DrawList.Cameras.Remove(this);
+    protected internal override void OnDisable() => World.Cameras.Remove(this);
 
     public void CheckContent(ContentCheckContext context)
     {

@@ -1,7 +1,8 @@
+using System.Numerics;
 using Escape.Engine.Assets;
+using Escape.Engine.Core;
 using Escape.Engine.Localization;
 using Escape.Engine.Objects;
-using Escape.Engine.UI;
 
 namespace Escape.Engine.Rendering;
 
@@ -13,7 +14,7 @@ namespace Escape.Engine.Rendering;
 /// are wrapped and placed in the box as a text widget's are, in the same font; a <see cref="LocalizedText"/> on the
 /// object sets <see cref="text"/>.
 /// </summary>
-public sealed class WorldText : Component, ITermTarget
+public sealed class WorldText : Component, ITermTarget, IDrawable
 {
     public string text = "";
 
@@ -36,7 +37,7 @@ public sealed class WorldText : Component, ITermTarget
 
     public void SetText(string value) => text = value;
 
-    /// <summary>The term it shows, found as a text widget's is (<see cref="Text.Term"/>).</summary>
+    /// <summary>The term it shows, found as a text widget's is.</summary>
     public string? Term => LocalizedText.TermShownBy(this, text);
 
     /// <summary>The lines in the box, offsets in picture pixels from its top-left corner; laid out again only when something they depend on changes.</summary>
@@ -50,5 +51,45 @@ public sealed class WorldText : Component, ITermTarget
             laidOut = key;
         }
         return lines;
+    }
+
+    bool IDrawable.OnCanvas => false;
+
+    int IDrawable.SortingOrder => sortingOrder;
+
+    /// <summary>A text item whose box and font scale with the transform and the camera's pixels per unit.</summary>
+    public void AddDrawItems(DrawTarget target)
+    {
+        if (target.Camera is not { } camera)
+        {
+            return;
+        }
+        var t = transform;
+        var scale = t.lossyScale;
+        var at = camera.WorldToScreenPoint(t.position);
+        var pixels = camera.PixelsPerUnit / Sprite.DefaultPixelsPerUnit;
+        var sx = MathF.Abs(scale.X) * pixels;
+        var sy = MathF.Abs(scale.Y) * pixels;
+        var box = new Rect(at.X - width * sx * 0.5f, at.Y - height * sy * 0.5f, width * sx, height * sy);
+        var shown = text ?? "";
+        target.Add(new DrawItem
+        {
+            Kind = DrawKind.Text,
+            Object = gameObject,
+            Source = this,
+            Text = shown,
+            Term = Term,
+            ScreenRect = box,
+            Pivot = new Vector2(at.X, at.Y),
+            Rotation = t.WorldRotationZ,
+            Color = color,
+            Opacity = color.A,
+            UvRect = Rect.Unit,
+            FontSize = fontSize * sy,
+            TextScale = sy,
+            Alignment = alignment,
+            VisibleCharacters = shown.Length,
+            Lines = LayOut(target.TextMeasurer),
+        });
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 using Escape.Engine.Assets;
 using Escape.Engine.Objects;
 
@@ -15,6 +16,9 @@ public static class AuthoredValues
 
     /// <summary>As <see cref="Find{T}(object)"/>, without what the settings assets it names hold (checked as assets of their own).</summary>
     public static IEnumerable<(string Field, T Value)> FindOwn<T>(object instance) where T : class => Find<T>(instance, intoAssets: false);
+
+    /// <summary>The fields a file may write on an instance of the type: its public fields and those marked authored.</summary>
+    public static IReadOnlyList<FieldInfo> Fields(Type type) => FieldBinder.AuthoredFields(type).ToList();
 
     private static List<(string, T)> Find<T>(object instance, bool intoAssets) where T : class
     {

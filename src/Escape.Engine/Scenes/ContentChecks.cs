@@ -11,6 +11,7 @@ public sealed class ContentChecks
     private readonly List<Action<CheckedScene, ContentCheckContext>> sceneChecks = new();
     private readonly List<Action<ContentCheckContext>> gameChecks = new();
     private readonly List<Action<SettingsAsset, ContentCheckContext>> assetChecks = new();
+    private readonly List<Func<string, string, IEnumerable<string>>> runTimePrefabs = new();
 
     public ContentFacts Facts { get; } = new();
 
@@ -38,6 +39,17 @@ public sealed class ContentChecks
         });
         AddAssetCheck(check);
     }
+
+    /// <summary>
+    /// Names the prefab files a scene copies in while it runs (a stage's root, say): given the scene's content path
+    /// and the content folder, their content paths. Each is checked as a top-level object of that scene, so its
+    /// absolute references reach the scene around it, and the scene's checks see it.
+    /// </summary>
+    public void AddRunTimePrefabs(Func<string, string, IEnumerable<string>> prefabsOf) => runTimePrefabs.Add(prefabsOf);
+
+    /// <summary>The prefab files <paramref name="scene"/> copies in while it runs, each once, in the order named.</summary>
+    public IReadOnlyList<string> RunTimePrefabsOf(string scene, string contentRoot) =>
+        runTimePrefabs.SelectMany(f => f(scene, contentRoot)).Distinct(StringComparer.Ordinal).ToList();
 
     /// <summary>Runs the asset checks over one loaded settings asset; its problems name the asset's file.</summary>
     public void RunAssetChecks(SettingsAsset asset, string file, ContentReport report, ContentFacts facts)

@@ -51,14 +51,6 @@ internal sealed class FieldBinder
     }
 
     /// <summary>Required reference fields left unset on a component.</summary>
-    public static void CheckRequired(Component component, BindContext context)
-    {
-        foreach (var name in MissingRequired(component))
-        {
-            throw context.Child(name).Error("missing required reference");
-        }
-    }
-
     public static IEnumerable<string> MissingRequired(Component component) =>
         AuthoredFieldTable.Fields(component.GetType())
             .Where(f => f.IsDefined(typeof(RequiredAttribute)) && f.GetValue(component) is null)

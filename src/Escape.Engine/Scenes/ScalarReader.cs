@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 
 namespace Escape.Engine.Scenes;

@@ -40,7 +40,12 @@ public sealed class SceneFile
     private readonly Dictionary<GameObject, string> origins = new();
     private readonly HashSet<string> includedFiles = new(StringComparer.Ordinal);
     private readonly Stack<string> includeChain = new();
+    private readonly Dictionary<string, GameObject> runTimeRoots = new(StringComparer.Ordinal);
     private string label = "";
+
+    // A copy made at run time joins the live scene, so its absolute references reach every object there; a scene
+    // being read reaches only what outlives the load.
+    private bool reachesLiveScene;
 
     private SceneFile(World world, string contentRoot, FieldConverters converters, ContentReport? report)
     {
@@ -101,6 +106,10 @@ public sealed class SceneFile
             else
             {
                 file.ReadScene(full);
+                foreach (var prefab in checks?.RunTimePrefabsOf(file.label, file.contentRoot) ?? [])
+                {
+                    file.ReadRunTimePrefab(prefab);
+                }
             }
             file.Resolve(facts);
             if (checks is not null)
@@ -122,7 +131,7 @@ public sealed class SceneFile
     internal static GameObject ReadPrefab(World world, string prefabPath)
     {
         var root = world.Scenes.ContentRoot ?? throw new InvalidOperationException($"Prefab '{prefabPath}' cannot be read: the world has no content folder.");
-        var file = new SceneFile(world, root, world.Scenes.Converters, report: null);
+        var file = new SceneFile(world, root, world.Scenes.Converters, report: null) { reachesLiveScene = true };
         var full = file.PrefabFile(prefabPath) is { } problem
             ? throw new ContentException(prefabPath, null, null, problem)
             : Path.GetFullPath(Path.Combine(root, prefabPath));
@@ -181,7 +190,7 @@ public sealed class SceneFile
     private void RunSceneChecks(ContentChecks checks, ContentFacts facts)
     {
         var components = built.Select(b => new AuthoredComponent(b.Component, new ContentCheckContext(report, facts, b.Context.File, b.Context.ObjectPath))).ToList();
-        var scene = new CheckedScene(label, roots, components);
+        var scene = new CheckedScene(label, roots, components, runTimeRoots);
         var context = new ContentCheckContext(report, facts, label, null);
         foreach (var check in checks.SceneChecks)
         {
@@ -213,10 +222,10 @@ public sealed class SceneFile
 
     /// <summary>
     /// A path among the file's own objects, then among those kept across the load: references are resolved
-    /// before the current scene goes, and must not reach into it.
+    /// before the current scene goes, and must not reach into it. A run-time copy reaches the whole live scene.
     /// </summary>
     private GameObject? FindPath(string path) =>
-        FindPath(roots, path, keptOnly: false) ?? FindPath(world.RootObjects, path, keptOnly: true);
+        FindPath(roots, path, keptOnly: false) ?? FindPath(world.RootObjects, path, keptOnly: !reachesLiveScene);
 
     private static GameObject? FindPath(IReadOnlyList<GameObject> candidates, string path, bool keptOnly)
     {
@@ -337,6 +346,59 @@ public sealed class SceneFile
             }
         }
         CheckPathsAreUnique();
+    }
+
+    /// <summary>A prefab file the scene copies in while it runs, read as one more of its top-level objects.</summary>
+    private void ReadRunTimePrefab(string relative)
+    {
+        if (PrefabFile(relative) is { } problem)
+        {
+            Fail(new ContentException(label, null, null, problem));
+            return;
+        }
+        var full = Path.GetFullPath(Path.Combine(contentRoot, relative));
+        var root = BuildIncluded(relative, full, $"{relative}, copied at run time into {label}", (json, scope) =>
+        {
+            using (world.SuspendCreation())
+            {
+                return BuildObject(json, scope, parent: null, parentPath: "");
+            }
+        });
+        if (root is null)
+        {
+            return;
+        }
+        // Only one such copy is in the scene at a time, so it must not share a path with the scene's own.
+        CheckSiblings(roots.Where(r => !runTimeRoots.ContainsValue(r)).Append(root).ToList(), parentPath: "");
+        foreach (var o in root.SelfAndDescendants())
+        {
+            CheckSiblings(o.Children, o.Path);
+        }
+        roots.Add(root);
+        runTimeRoots[relative] = root;
+    }
+
+    /// <summary>The object of a prefab file another file names, built in a scope of its own; none when the file does not parse.</summary>
+    private GameObject? BuildIncluded(string relative, string full, string scopeLabel, Func<JsonElement, FileScope, GameObject?> build)
+    {
+        includedFiles.Add(relative);
+        var scope = new FileScope(scopeLabel, Relative(full), isPrefab: true);
+        includeChain.Push(full);
+        try
+        {
+            using var doc = Parse(full, scope.Label);
+            if (doc is null)
+            {
+                return null;
+            }
+            var o = build(doc.RootElement, scope);
+            scope.Root = o;
+            return o;
+        }
+        finally
+        {
+            includeChain.Pop();
+        }
     }
 
     private GameObject? BuildObject(JsonElement json, FileScope scope, GameObject? parent, string parentPath, string? rename = null)
@@ -493,24 +555,8 @@ public sealed class SceneFile
             Fail(new ContentException(scope.Label, path, "prefab", $"'{relative}' includes itself"));
             return null;
         }
-        includedFiles.Add(relative);
-        var inner = new FileScope($"{relative}, included at '{path}' by {scope.Label}", Relative(full), isPrefab: true);
-        includeChain.Push(full);
-        try
-        {
-            using var doc = Parse(full, inner.Label);
-            if (doc is null)
-            {
-                return null;
-            }
-            var o = BuildObject(doc.RootElement, inner, parent, parentPath, name);
-            inner.Root = o;
-            return o;
-        }
-        finally
-        {
-            includeChain.Pop();
-        }
+        return BuildIncluded(relative, full, $"{relative}, included at '{path}' by {scope.Label}",
+            (json, inner) => BuildObject(json, inner, parent, parentPath, name));
     }
 
     /// <summary>Why a content path cannot name a prefab file, or null when it can.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 
 namespace Escape.Engine.UI;
@@ -13,8 +14,8 @@ namespace Escape.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component, ICheckedContent
 {
-    public const float ReferenceWidth = 1080f;
-    public const float ReferenceHeight = 1920f;
+    public const float ReferenceWidth = Screen.ReferenceWidth;
+    public const float ReferenceHeight = Screen.ReferenceHeight;
 
     public Vector2 referenceResolution = new(ReferenceWidth, ReferenceHeight);
 
@@ -25,10 +26,10 @@ public sealed class Canvas : Component, ICheckedContent
     {
         get
         {
-            var input = World.Input;
+            var screen = World.Screen;
             var w = MathF.Max(referenceResolution.X, 1f);
             var h = MathF.Max(referenceResolution.Y, 1f);
-            return MathF.Min(input.ScreenWidth / w, input.ScreenHeight / h);
+            return MathF.Min(screen.Width / w, screen.Height / h);
         }
     }
 
@@ -38,7 +39,7 @@ public sealed class Canvas : Component, ICheckedContent
         get
         {
             var s = ScaleFactor;
-            return new Vector2(World.Input.ScreenWidth / s, World.Input.ScreenHeight / s);
+            return new Vector2(World.Screen.Width / s, World.Screen.Height / s);
         }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 
@@ -7,9 +6,9 @@ namespace Escape.Engine.UI;
 
 /// <summary>
 /// Lays out every canvas top-down (layout groups first place their children, then each child's rectangle
-/// follows from its anchors and offsets) and lists the shown graphics in drawing order, bottom first. Runs
-/// before input is routed (when there is input) and before the draw list is built; nothing here allocates once
-/// the lists have grown.
+/// follows from its anchors and offsets) and lists the shown graphics in drawing order, bottom first. The
+/// world's view runs it before input is routed (when there is input) and before the draw list is built; nothing
+/// here allocates once the lists have grown.
 /// </summary>
 internal sealed class CanvasPass
 {
@@ -21,47 +20,15 @@ internal sealed class CanvasPass
     /// <summary>The graphics of the last pass, in drawing order.</summary>
     public IReadOnlyList<Graphic> Graphics => graphics;
 
-    /// <summary>Finds the canvases itself (input routing and test helpers).</summary>
-    public void Run(World world)
-    {
-        canvases.Clear();
-        var roots = world.RootObjects;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i], canvases);
-        }
-        Run(world, canvases);
-    }
-
-    /// <summary>Lays out the given root canvases, listed in hierarchy order.</summary>
-    public void Run(World world, List<Canvas> rootCanvases)
+    /// <summary>Lays out the given root canvases, listed in hierarchy order, on a screen of that height.</summary>
+    public void Run(List<Canvas> rootCanvases, float screenHeight)
     {
         Pass++;
         graphics.Clear();
         SortByOrder(rootCanvases);
-        var input = world.Input;
         for (var i = 0; i < rootCanvases.Count; i++)
         {
-            LayOut(rootCanvases[i], input.ScreenHeight);
-        }
-    }
-
-    /// <summary>Adds the enabled canvases at or below an object that are not inside another canvas.</summary>
-    public static void CollectCanvases(GameObject o, List<Canvas> into)
-    {
-        if (!o.activeInHierarchy)
-        {
-            return;
-        }
-        if (o.GetComponent<Canvas>() is { } canvas && canvas.isActiveAndEnabled)
-        {
-            into.Add(canvas);
-            return;
-        }
-        var children = o.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            CollectCanvases(children[i], into);
+            LayOut(rootCanvases[i], screenHeight);
         }
     }
 

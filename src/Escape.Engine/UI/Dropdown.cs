@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
@@ -107,7 +108,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         }
         if (own.LaidOutPass < 0)
         {
-            World.DrawList.Widgets.Run(World);
+            World.LayOutView();
         }
         var bounds = RectTransform.Bounds(own.rect, own.CanvasMatrix);
         var itemHeight = MathF.Max(bounds.Height, 1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 
@@ -9,7 +10,7 @@ namespace Escape.Engine.UI;
 /// its object's <see cref="RectTransform"/> (or its parent's rectangle when the object has none). With
 /// <see cref="raycastTarget"/> on it catches taps, whatever its opacity.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, IDrawable
 {
     public Color color = Color.White;
 
@@ -62,4 +63,51 @@ public abstract class Graphic : Component
 
     /// <summary>The content's height when given the width; the same at every width unless the content wraps.</summary>
     internal virtual float? PreferredHeightAt(float width) => PreferredSize?.Y;
+
+    bool IDrawable.OnCanvas => true;
+
+    int IDrawable.SortingOrder => 0;
+
+    public abstract void AddDrawItems(DrawTarget target);
+
+    /// <summary>
+    /// The item of a widget whose content fills the local rectangle, as laid out: its screen box unturned, turned
+    /// about the pivot; <paramref name="textScale"/> is screen pixels per canvas unit of height.
+    /// </summary>
+    internal DrawItem WidgetItem(Rect local, out float textScale)
+    {
+        var c = CanvasMatrix;
+        var s = ScreenMatrix;
+        var sx = new Vector2(c.M11, c.M12).Length();
+        var rotation = 0f;
+        var sy = 0f;
+        var pixels = 0f;
+        if (sx > 0f)
+        {
+            rotation = MathF.Atan2(c.M12, c.M11) * (180f / MathF.PI);
+            sy = (c.M11 * c.M22 - c.M12 * c.M21) / sx;
+            pixels = new Vector2(s.M11, s.M12).Length() / sx;
+        }
+        var yLow = local.Y * sy;
+        var yHigh = local.YMax * sy;
+        var flipY = sy < 0f;
+        if (flipY)
+        {
+            (yLow, yHigh) = (yHigh, yLow);
+        }
+        var pivot = s.Translation;
+        textScale = MathF.Abs(sy) * pixels;
+        return new DrawItem
+        {
+            Object = gameObject,
+            Source = this,
+            ScreenRect = new Rect(pivot.X + local.X * sx * pixels, pivot.Y - yHigh * pixels, local.Width * sx * pixels, (yHigh - yLow) * pixels),
+            Pivot = pivot,
+            Rotation = rotation,
+            Color = color,
+            Opacity = Opacity,
+            UvRect = Rect.Unit,
+            FlipY = flipY,
+        };
+    }
 }

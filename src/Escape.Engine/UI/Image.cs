@@ -31,5 +31,8 @@ public sealed class Image : Graphic
         return new Rect(area.X, area.Y + (area.Height - h) * pivot.Y, area.Width, h);
     }
 
+    public override void AddDrawItems(DrawTarget target) =>
+        target.Add(WidgetItem(Fit(LocalRect), out _) with { Kind = DrawKind.Image, Sprite = sprite });
+
     private Vector2 Pivot => GetComponent<RectTransform>()?.pivot ?? new Vector2(0.5f, 0.5f);
 }

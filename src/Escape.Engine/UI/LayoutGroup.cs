@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 
 namespace Escape.Engine.UI;
 

@@ -15,4 +15,7 @@ public sealed class RawImage : Graphic
     public Rect uvRect = Rect.Unit;
 
     internal override Vector2? PreferredSize => texture is null ? null : new Vector2(texture.Width, texture.Height);
+
+    public override void AddDrawItems(DrawTarget target) =>
+        target.Add(WidgetItem(LocalRect, out _) with { Kind = DrawKind.RawImage, Sprite = texture, UvRect = uvRect });
 }

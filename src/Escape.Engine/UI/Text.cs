@@ -65,7 +65,7 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
     {
         get
         {
-            var measurer = World.DrawList.TextMeasurer;
+            var measurer = World.TextMeasurer;
             var t = text ?? "";
             if (!ReferenceEquals(t, measuredText) || measuredSize != fontSize || measuredWith != measurer)
             {
@@ -87,7 +87,7 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
     /// <summary>The height of its lines when wrapped at the width (or unwrapped when wrapping is off).</summary>
     internal override float? PreferredHeightAt(float width)
     {
-        var measurer = World.DrawList.TextMeasurer;
+        var measurer = World.TextMeasurer;
         var t = text ?? "";
         if (!wordWrap)
         {
@@ -103,6 +103,22 @@ public sealed class Text : Graphic, ITermTarget, ICheckedContent
             heightMeasurer = measurer;
         }
         return height;
+    }
+
+    public override void AddDrawItems(DrawTarget target)
+    {
+        var item = WidgetItem(LocalRect, out var scale);
+        target.Add(item with
+        {
+            Kind = DrawKind.Text,
+            Text = text ?? "",
+            Term = Term,
+            FontSize = fontSize * scale,
+            TextScale = scale,
+            Alignment = alignment,
+            VisibleCharacters = VisibleCharacterCount,
+            Lines = LayOut(LocalRect, target.TextMeasurer),
+        });
     }
 
     /// <summary>The lines as last laid out in a rectangle; the layout is redone only when something it depends on changes.</summary>

@@ -17,7 +17,7 @@ public sealed class Scroller : Component
         {
             return;
         }
-        var uv = rawImage!.uvRect;
+        var uv = rawImage.uvRect;
         var dt = World.Time.DeltaTime;
         rawImage.uvRect = new Rect(uv.X + dx * dt, uv.Y + dy * dt, uv.Width, uv.Height);
     }

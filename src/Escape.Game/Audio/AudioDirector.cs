@@ -91,7 +91,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         {
             if (layer.audio.IsAlive())
             {
-                layer.defaultValume = layer.audio!.volume;
+                layer.defaultValume = layer.audio.volume;
             }
         }
     }
@@ -105,11 +105,11 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         }
         if (bgmToggle.IsAlive())
         {
-            bgmToggle!.Set(record.S_BGM);
+            bgmToggle.Set(record.S_BGM);
         }
         if (seToggel.IsAlive())
         {
-            seToggel!.Set(record.S_SE);
+            seToggel.Set(record.S_SE);
         }
     }
 
@@ -123,8 +123,8 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         {
             return;
         }
-        var bgmOn = bgmToggle.IsAlive() ? bgmToggle!.isOn : (bool?)null;
-        var seOn = seToggel.IsAlive() ? seToggel!.isOn : (bool?)null;
+        var bgmOn = bgmToggle.IsAlive() ? bgmToggle.isOn : (bool?)null;
+        var seOn = seToggel.IsAlive() ? seToggel.isOn : (bool?)null;
         if (!Admute)
         {
             if (bgmOn is { } music)
@@ -133,7 +133,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
             }
             if (seOn is { } effects && seAudioSource.IsAlive())
             {
-                seAudioSource!.mute = !effects;
+                seAudioSource.mute = !effects;
             }
         }
         var record = DataPersistenceManager.I?.gameData;
@@ -166,7 +166,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         {
             return;
         }
-        var source = seAudioSource!;
+        var source = seAudioSource;
         if (source.clip is not null)
         {
             source.clip = custom;
@@ -205,7 +205,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
         MuteMusic(true);
         if (seAudioSource.IsAlive())
         {
-            seAudioSource!.mute = true;
+            seAudioSource.mute = true;
         }
     }
 
@@ -292,7 +292,7 @@ public sealed class AudioDirector : SingletonBehaviour<AudioDirector>
             {
                 if (layer is not null && layer.audio.IsAlive())
                 {
-                    layer.audio!.mute = mute;
+                    layer.audio.mute = mute;
                 }
             }
         }

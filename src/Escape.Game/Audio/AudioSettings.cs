@@ -22,7 +22,7 @@ public sealed class AudioSettings
         {
             return false;
         }
-        audio!.World.Tweens.KillTarget(audio);
+        audio.World.Tweens.KillTarget(audio);
         audio.volume = defaultValume;
         return true;
     }
@@ -32,7 +32,7 @@ public sealed class AudioSettings
     {
         if (audio.IsAlive())
         {
-            audio!.World.Tweens.KillTarget(audio);
+            audio.World.Tweens.KillTarget(audio);
             audio.World.Tweens.Volume(audio, 0f, duration);
         }
     }

@@ -20,7 +20,7 @@ public sealed class TitleBGMDirector : SingletonBehaviour<TitleBGMDirector>
         var record = DataPersistenceManager.I?.gameData;
         if (record is { S_Played: true } && bgmToggle.IsAlive())
         {
-            bgmToggle!.Set(record.S_BGM);
+            bgmToggle.Set(record.S_BGM);
         }
     }
 
@@ -40,7 +40,7 @@ public sealed class TitleBGMDirector : SingletonBehaviour<TitleBGMDirector>
         }
         if (bgmToggle.IsAlive())
         {
-            record.S_BGM = bgmToggle!.isOn;
+            record.S_BGM = bgmToggle.isOn;
         }
     }
 

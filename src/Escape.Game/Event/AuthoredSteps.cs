@@ -1,3 +1,4 @@
+using System.Reflection;
 using Escape.Engine.Scenes;
 
 namespace Escape.Game;
@@ -8,6 +9,10 @@ namespace Escape.Game;
 /// </summary>
 public static class AuthoredSteps
 {
+    /// <summary>Every kind field of a step, in declared order.</summary>
+    internal static readonly FieldInfo[] KindFields = typeof(EventAction).GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => typeof(IEventAction).IsAssignableFrom(f.FieldType)).ToArray();
+
     public static IEnumerable<(string Field, IEventAction Kind)> Find(object authored)
     {
         foreach (var (field, step) in AuthoredValues.FindOwn<EventAction>(authored))

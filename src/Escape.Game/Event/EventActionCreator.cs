@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
@@ -12,9 +14,10 @@ namespace Escape.Game;
 /// Brings one scripted event to life: fires it on its trigger, runs its steps in order while input is blocked,
 /// marks its key done and replays the end state of finished events when the stage scene starts.
 /// On its first frame it finds the other creators on its object; every frame, once the stage is up, it runs its
-/// steps' per-frame work and the progress and completion triggers, and switches the object's box collider off
-/// once every event on the object is done; when disabled it ends its Loop repeat. The stage director (or the item
-/// window) calls <see cref="InitializeGame"/> and then <see cref="LoadGame"/>.
+/// steps' per-frame work and its trigger's, and switches the object's box collider off once every event on the
+/// object is done; when disabled it ends its Loop repeat. The stage director (or the item window) calls
+/// <see cref="InitializeGame"/> and then <see cref="LoadGame"/>. What each trigger does is in
+/// <see cref="TriggerRules"/>.
 /// </summary>
 public sealed class EventActionCreator : Component, IPointerClickHandler
 {
@@ -26,6 +29,69 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
         NowEventList.Clear();
         LoadChain.Clear();
     });
+
+    /// <summary>
+    /// What each trigger does: at initialisation, in the start-up replay, every frame, on a tap, and to the run.
+    /// Finished means the key is done and the event does not stay live (<c>dontStopIsDoneProgress</c> off).
+    /// </summary>
+    internal static readonly FrozenDictionary<EventActionTriggerType, TriggerRule> TriggerRules = new Dictionary<EventActionTriggerType, TriggerRule>
+    {
+        [EventActionTriggerType.None] = new()
+        {
+            AtReplay = static c => c.LoadWhen(c.Finished),
+        },
+        [EventActionTriggerType.ProgressEnd] = new()
+        {
+            AtReplay = static c => c.LoadWhen(c.Finished, markFired: true, traced: true),
+            EachFrame = static c => c.WaitsForStageScreen() || c.ProgressSwitchFires() && c.Fire(),
+        },
+        [EventActionTriggerType.ProgressStart] = TriggerRule.DirectCallsOnly,
+        [EventActionTriggerType.Gimmick] = new()
+        {
+            AtInitialize = static c => c.AttachToPuzzle(),
+            AtReplay = static c => c.LoadWhen(c.PuzzleSolved() && !c.DontStop, markFired: true),
+        },
+        [EventActionTriggerType.PointerClick] = new()
+        {
+            AtInitialize = static c => c.AddTapCollider(),
+            AtReplay = static c => c.LoadWhen(c.Finished),
+            TakesTap = static c => c.FitsZoomState(),
+        },
+        [EventActionTriggerType.PointerDown] = TriggerRule.DirectCallsOnly,
+        [EventActionTriggerType.PointerUp] = TriggerRule.DirectCallsOnly,
+        [EventActionTriggerType.GameStart] = new()
+        {
+            AtReplay = static c => c.IsDone() || c.DontStop ? c.LoadNow() : c.EventAction(),
+        },
+        [EventActionTriggerType.ZoomIn] = new()
+        {
+            AtReplay = static c => c.Attach(c.StageMaps().OnZoomIn),
+        },
+        [EventActionTriggerType.ZoomOut] = new()
+        {
+            AtReplay = static c => c.Attach(c.StageMaps().OnZoomOut),
+        },
+        [EventActionTriggerType.Initialize] = new()
+        {
+            AtInitialize = static c => c.EventAction(),
+            BlocksInput = false,
+        },
+        [EventActionTriggerType.Loop] = new()
+        {
+            AtReplay = static c => c.StartRepeat(),
+            BlocksInput = false,
+        },
+        [EventActionTriggerType.MapChange] = new()
+        {
+            AtReplay = static c => c.IsDone() || c.DontStop ? c.LoadNow() : c.Attach(c.StageMaps().OnMapChange, "追加したよ"),
+            RefusesRun = static c => !c.TargetMapHolds() || c.IsDone(),
+        },
+        [EventActionTriggerType.Complete] = new()
+        {
+            AtReplay = static c => c.LoadWhen(c.StageCompletedBefore(), markFired: true),
+            EachFrame = static c => c.TakeFirstCompletion() && c.Fire(),
+        },
+    }.ToFrozenDictionary();
 
     /// <summary>The creators whose run or not-done message is in progress, in the order they joined.</summary>
     public static readonly List<EventActionCreator> NowEventList = new();
@@ -93,19 +159,19 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
         }
         var config = Config;
         var trigger = Trigger;
+        var rule = Rule;
         if (trigger.needItem && !IsCorrectItem()
             || !Required(config.progressJudge, nameof(config.progressJudge)).EnableAction()
             || !Required(config.numCounterJudge, nameof(config.numCounterJudge)).numCounterJudge()
             || !Required(config.setActiveJudge, nameof(config.setActiveJudge)).setActiveJudge()
             || !Required(config.mapChangeJudge, nameof(config.mapChangeJudge)).JudeTargetMap()
             || !Required(config.collectionItemSwitch, nameof(config.collectionItemSwitch)).CollectionItemJudge()
-            || trigger.triggerType == EventActionTriggerType.MapChange
-                && (!Required(trigger.targetMap, nameof(trigger.targetMap)).JudeTargetMap() || IsDone()))
+            || rule.RefusesRun?.Invoke(this) == true)
         {
             await PresentUnDoneMessage();
             return;
         }
-        if (trigger.triggerType is not (EventActionTriggerType.Initialize or EventActionTriggerType.Loop) && !FreeMove)
+        if (rule.BlocksInput && !FreeMove)
         {
             NowEventList.Add(this);
         }
@@ -217,25 +283,9 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
                 step?.Initialize(config);
             }
         }
-        var trigger = Trigger;
-        switch (trigger.triggerType)
+        if (Rule.AtInitialize is { } initialize)
         {
-            case EventActionTriggerType.Gimmick:
-                if (!trigger.gimmick.IsAlive())
-                {
-                    throw new InvalidOperationException($"{gameObject.Path}#{nameof(EventActionCreator)}: the Gimmick trigger names no puzzle ({nameof(trigger.gimmick)}).");
-                }
-                trigger.gimmick!.ClearAction = EventAction;
-                break;
-            case EventActionTriggerType.PointerClick:
-                if (GetComponent<BoxCollider2D>() is null && GetComponent<Image>() is null)
-                {
-                    gameObject.AddComponent<BoxCollider2D>();
-                }
-                break;
-            case EventActionTriggerType.Initialize:
-                await EventAction();
-                break;
+            await initialize(this);
         }
         // A step without its kind object would never get one: it is reported and skipped, so start-up goes on.
         if (!IsSelectActionNotNull())
@@ -249,75 +299,9 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
     /// <summary>The start-up replay: finished events re-apply their end state, the others attach to their trigger.</summary>
     public async Task LoadGame()
     {
-        var trigger = Trigger;
-        var done = IsDone();
-        var dontStop = trigger.dontStopIsDoneProgress;
-        switch (trigger.triggerType)
+        if (Rule.AtReplay is { } replay)
         {
-            case EventActionTriggerType.None:
-            case EventActionTriggerType.PointerClick:
-                if (done && !dontStop)
-                {
-                    Load();
-                }
-                break;
-            case EventActionTriggerType.ProgressEnd:
-                if (done && !dontStop)
-                {
-                    targetProgressEnd = true;
-                    if (gameObject.name == TracedObjectName)
-                    {
-                        Log.Info("ここを通っている");
-                    }
-                    Load();
-                }
-                break;
-            case EventActionTriggerType.Gimmick:
-                if (ProgressDirector.I is { } director && trigger.gimmick.IsAlive()
-                    && director.IsDoneProgress(trigger.gimmick!.progressKey) && !dontStop)
-                {
-                    targetProgressEnd = true;
-                    Load();
-                }
-                break;
-            case EventActionTriggerType.GameStart:
-                if (done || dontStop)
-                {
-                    Load();
-                }
-                else
-                {
-                    await EventAction();
-                }
-                break;
-            case EventActionTriggerType.ZoomIn:
-                StageMaps().OnZoomIn.Add(EventAction);
-                break;
-            case EventActionTriggerType.ZoomOut:
-                StageMaps().OnZoomOut.Add(EventAction);
-                break;
-            case EventActionTriggerType.Loop:
-                StartRepeatActInfinite();
-                break;
-            case EventActionTriggerType.MapChange:
-                if (done || dontStop)
-                {
-                    Load();
-                }
-                else
-                {
-                    StageMaps().OnMapChange.Add(EventAction);
-                    Log.Info("追加したよ");
-                }
-                break;
-            case EventActionTriggerType.Complete:
-                if (ProgressDirector.I is { } completed && completed.IsComplete()
-                    && DataPersistenceManager.I?.gameData.IsCompleteEventAction == true)
-                {
-                    targetProgressEnd = true;
-                    Load();
-                }
-                break;
+            await replay(this);
         }
         IsLoaded = true;
     }
@@ -487,7 +471,7 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
         DisableColliderIfDone();
     }
 
-    /// <summary>The steps' per-frame work and the progress and completion triggers; true when this frame's pass ends here.</summary>
+    /// <summary>The steps' per-frame work and the trigger's; true when this frame's pass ends here.</summary>
     private bool PerFrameTriggers()
     {
         var config = Config;
@@ -498,36 +482,7 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
                 steps[i]?.selectAction?.OnUpdate();
             }
         }
-        var trigger = Trigger;
-        switch (trigger.triggerType)
-        {
-            case EventActionTriggerType.ProgressEnd:
-                if (trigger.DontStartNotShowStageScreen && ItemWindow.I is { IsPresent: true })
-                {
-                    return true;
-                }
-                // A step left without its kind is skipped once initialisation has reported it.
-                if (Required(trigger.targetSetting, nameof(trigger.targetSetting)).JudgeSwitch() && !targetProgressEnd
-                    && (IsInitialized || IsSelectActionNotNull())
-                    && Required(config.collectionItemSwitch, nameof(config.collectionItemSwitch)).CollectionItemJudge())
-                {
-                    targetProgressEnd = true;
-                    RunThenDisableCollider().Forget();
-                    return true;
-                }
-                break;
-            case EventActionTriggerType.Complete:
-                if (ProgressDirector.I is { } director && director.IsComplete()
-                    && DataPersistenceManager.I is { gameData.IsCompleteEventAction: false } save)
-                {
-                    targetProgressEnd = true;
-                    save.gameData.IsCompleteEventAction = true;
-                    RunThenDisableCollider().Forget();
-                    return true;
-                }
-                break;
-        }
-        return false;
+        return Rule.EachFrame?.Invoke(this) == true;
     }
 
     private async Task RunThenDisableCollider()
@@ -556,21 +511,123 @@ public sealed class EventActionCreator : Component, IPointerClickHandler
 
     private async Task OnTap()
     {
-        var trigger = Trigger;
-        if (trigger.triggerType != EventActionTriggerType.PointerClick)
-        {
-            return;
-        }
-        var zoomed = StageSwitcher.I?.mapManager is { } maps && maps.IsZoom;
-        if (trigger.needZoom != zoomed && !trigger.always)
-        {
-            return;
-        }
-        if (IsDone() && !trigger.dontStopIsDoneProgress || OthersUseItemCheck())
+        if (Rule.TakesTap?.Invoke(this) != true || Finished || OthersUseItemCheck())
         {
             return;
         }
         await EventAction();
+    }
+
+    private TriggerRule Rule => TriggerRules.GetValueOrDefault(Trigger.triggerType, TriggerRule.DirectCallsOnly);
+
+    private bool Finished => IsDone() && !DontStop;
+
+    private Task LoadWhen(bool finished, bool markFired = false, bool traced = false) =>
+        finished ? LoadNow(markFired, traced) : Task.CompletedTask;
+
+    /// <summary>
+    /// Re-applies the end state. A replay that finds a progress, puzzle or completion event finished marks it
+    /// fired (<paramref name="markFired"/>), so it does not fire in this scene.
+    /// </summary>
+    private Task LoadNow(bool markFired = false, bool traced = false)
+    {
+        if (markFired)
+        {
+            targetProgressEnd = true;
+        }
+        if (traced && gameObject.name == TracedObjectName)
+        {
+            Log.Info("ここを通っている");
+        }
+        Load();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The run joins one of the map manager's notifications for the life of that manager.</summary>
+    private Task Attach(MapHook hook, string? trace = null)
+    {
+        hook.Add(EventAction);
+        if (trace is not null)
+        {
+            Log.Info(trace);
+        }
+        return Task.CompletedTask;
+    }
+
+    private Task StartRepeat()
+    {
+        StartRepeatActInfinite();
+        return Task.CompletedTask;
+    }
+
+    private Task AttachToPuzzle()
+    {
+        var trigger = Trigger;
+        if (!trigger.gimmick.IsAlive())
+        {
+            throw new InvalidOperationException($"{Describe()}: the Gimmick trigger names no puzzle ({nameof(trigger.gimmick)}).");
+        }
+        trigger.gimmick.ClearAction = EventAction;
+        return Task.CompletedTask;
+    }
+
+    /// <summary>An object with nothing to take taps gets a box collider; another kind of 2D collider does not count.</summary>
+    private Task AddTapCollider()
+    {
+        if (GetComponent<BoxCollider2D>() is null && GetComponent<Image>() is null)
+        {
+            gameObject.AddComponent<BoxCollider2D>();
+        }
+        return Task.CompletedTask;
+    }
+
+    /// <summary>The puzzle's own key decides the replay, not the event's.</summary>
+    private bool PuzzleSolved() => ProgressDirector.I is { } director && Trigger.gimmick is { } puzzle && puzzle.IsAlive()
+        && director.IsDoneProgress(puzzle.progressKey);
+
+    private bool StageCompletedBefore() => ProgressDirector.I is { } director && director.IsComplete()
+        && DataPersistenceManager.I?.gameData.IsCompleteEventAction == true;
+
+    private bool FitsZoomState()
+    {
+        var trigger = Trigger;
+        var zoomed = StageSwitcher.I?.mapManager is { } maps && maps.IsZoom;
+        return trigger.needZoom == zoomed || trigger.always;
+    }
+
+    private bool TargetMapHolds() => Required(Trigger.targetMap, nameof(EventActionTrigger.targetMap)).JudeTargetMap();
+
+    private bool WaitsForStageScreen() => Trigger.DontStartNotShowStageScreen && ItemWindow.I is { IsPresent: true };
+
+    /// <summary>The progress switch holds and the event has not fired in this scene; its own key is not tested.</summary>
+    private bool ProgressSwitchFires()
+    {
+        var trigger = Trigger;
+        var config = Config;
+        // A step left without its kind is skipped once initialisation has reported it.
+        return Required(trigger.targetSetting, nameof(trigger.targetSetting)).JudgeSwitch() && !targetProgressEnd
+            && (IsInitialized || IsSelectActionNotNull())
+            && Required(config.collectionItemSwitch, nameof(config.collectionItemSwitch)).CollectionItemJudge();
+    }
+
+    /// <summary>The stage is complete and no completion event has fired for this save: this one takes the save's one flag.</summary>
+    private bool TakeFirstCompletion()
+    {
+        if (ProgressDirector.I is not { } director || !director.IsComplete()
+            || DataPersistenceManager.I is not { gameData.IsCompleteEventAction: false } save)
+        {
+            return false;
+        }
+        save.gameData.IsCompleteEventAction = true;
+        return true;
+    }
+
+    /// <summary>Fires the event once in this scene: the run starts, and switches the collider off when it ends.</summary>
+    private bool Fire()
+    {
+        targetProgressEnd = true;
+        RunThenDisableCollider().Forget();
+        return true;
     }
 
     /// <summary>An error of the per-frame work drops that frame's pass; the first one is told, not every frame's.</summary>

@@ -1,5 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
 using Escape.Engine.UI;
 
@@ -8,7 +9,8 @@ namespace Escape.Game;
 /// <summary>
 /// The stage scene's director. On its first frame it brings the current stage up behind the loading overlay,
 /// in a fixed order: stage root, maps, every event of the stage collected and initialised, the help panel on a
-/// save's first play, the replay of finished events, and then <see cref="SetUpEnd"/>. A step that fails is
+/// save's first play, the replay of finished events, the stage's pictures ready in the window, and then
+/// <see cref="SetUpEnd"/>. A step that fails is
 /// logged and the sequence goes on, so the overlay always lifts and the stage interface always comes back.
 /// Every frame afterwards it only shows or hides the ad-removal buttons.
 /// </summary>
@@ -16,6 +18,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
 {
     private const int AfterHelpMilliseconds = 1000;
     private const int BeforeOpenMilliseconds = 500;
+    private const float PictureWaitSeconds = 10f;
 
     /// <summary>Authored with the scene; not used.</summary>
     public GameObject? UICanvas;
@@ -62,11 +65,22 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
 
     private async Task StartUp()
     {
-        await Guarded("selecting the stage", () =>
+        try
         {
             Switcher().SetStage(StageContext.currentStageType);
-            return Task.CompletedTask;
-        });
+        }
+        catch (ContentException error)
+        {
+            // The stage's file is missing or damaged: back to the title, which tells the player.
+            if (SceneOpening.BackToTitle(World, World.Scenes.ActiveSceneName ?? TitleDirector.StageScene, error))
+            {
+                return;
+            }
+        }
+        catch (Exception error)
+        {
+            Log.Error($"{Describe()}: selecting the stage failed at stage start-up; start-up goes on: {error}");
+        }
         LoadingScr.I?.PresentLoadingScr();
         StageInterface(false);
         await Guarded("showing the maps", () => StageMaps().AllMapPresent());
@@ -76,6 +90,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         await Guarded("showing the help panel", FirstPlayHelp);
         Guarded("replaying the events", LoadGame).Forget();
         await Guarded("waiting to open the stage", () => World.Tasks.Delay(BeforeOpenMilliseconds));
+        await Guarded("waiting for the stage's pictures", PicturesReady);
         SetUpEnd = true;
         LoadingScr.I?.HideLoadingScr();
         StageInterface(true);
@@ -112,6 +127,20 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         }
     }
 
+    /// <summary>
+    /// The window makes a stage's pictures a few each frame: the loading panel stays until they are all ready, or
+    /// for at most <see cref="PictureWaitSeconds"/> (a slow machine then sees the rest come in). Nothing to wait for headless.
+    /// </summary>
+    private Task PicturesReady()
+    {
+        if (World.DrawList.PicturesPending == 0)
+        {
+            return Task.CompletedTask;
+        }
+        var until = World.Time.UnscaledTime + PictureWaitSeconds;
+        return World.Tasks.WaitUntil(() => World.DrawList.PicturesPending == 0 || World.Time.UnscaledTime >= until);
+    }
+
     private async Task FirstPlayHelp()
     {
         var save = DataPersistenceManager.I
@@ -120,7 +149,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         {
             return;
         }
-        var help = helpScr.IsAlive() ? helpScr! : throw new InvalidOperationException($"{Describe()} has no help panel ({nameof(helpScr)}).");
+        var help = helpScr.IsAlive() ? helpScr : throw new InvalidOperationException($"{Describe()} has no help panel ({nameof(helpScr)}).");
         StageInterface(true);
         help.PresentHelpScr();
         // Set at once: a quit while the panel shows saves the game as played.
@@ -150,7 +179,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
         {
             return;
         }
-        UIpanelGroup!.interactable = on;
+        UIpanelGroup.interactable = on;
         UIpanelGroup.blocksRaycasts = on;
     }
 
@@ -175,7 +204,7 @@ public sealed class GameDirector : SingletonBehaviour<GameDirector>
 
     private static void SetShown(GameObject? o, bool shown)
     {
-        if (o.IsAlive() && o!.activeSelf != shown)
+        if (o.IsAlive() && o.activeSelf != shown)
         {
             o.SetActive(shown);
         }

@@ -1,4 +1,5 @@
 using Escape.Engine.Assets;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 
 namespace Escape.Game;

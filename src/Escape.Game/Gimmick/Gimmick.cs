@@ -62,7 +62,7 @@ public sealed class Gimmick : Component, IPointerClickHandler, ICheckedContent
 
     protected override void Update()
     {
-        if (IsDoneProgress && GetComponent<OpenCloseObject>() is null && col.IsAlive() && col!.enabled)
+        if (IsDoneProgress && GetComponent<OpenCloseObject>() is null && col.IsAlive() && col.enabled)
         {
             col.enabled = false;
         }

@@ -226,7 +226,7 @@ public sealed class GimmickButton : Component, IPointerPressHandler, IPointerRel
         {
             if (blocker.IsAlive())
             {
-                blocker!.ExitForce();
+                blocker.ExitForce();
                 blocker.Enable();
             }
         }
@@ -245,7 +245,7 @@ public sealed class GimmickButton : Component, IPointerPressHandler, IPointerRel
             {
                 return null;
             }
-            var image = World.Instantiate(ButtonImage!, ContentsContainer);
+            var image = World.Instantiate(ButtonImage, ContentsContainer);
             image.sprite = picture.sprite;
             image.color = picture.color;
             SetPreserveAspect(image, picture.customContentRect);
@@ -257,7 +257,7 @@ public sealed class GimmickButton : Component, IPointerPressHandler, IPointerRel
             return null;
         }
         var words = content as GimmickButtonString ?? new GimmickButtonString();
-        var text = World.Instantiate(ButtonText!, ContentsContainer);
+        var text = World.Instantiate(ButtonText, ContentsContainer);
         text.text = words.textString ?? "";
         text.color = words.color;
         SetContentRect(text.rectTransform, words.customContentRect);
@@ -272,7 +272,7 @@ public sealed class GimmickButton : Component, IPointerPressHandler, IPointerRel
         }
         for (var o = hit; o is not null; o = o.Parent)
         {
-            if (o == arrow!.gameObject)
+            if (o == arrow.gameObject)
             {
                 return true;
             }
@@ -282,7 +282,7 @@ public sealed class GimmickButton : Component, IPointerPressHandler, IPointerRel
 
     private static void Show(GameObject? target, bool shown)
     {
-        if (target.IsAlive() && target!.activeSelf != shown)
+        if (target.IsAlive() && target.activeSelf != shown)
         {
             target.SetActive(shown);
         }

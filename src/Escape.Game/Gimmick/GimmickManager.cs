@@ -2,6 +2,7 @@ using System.Numerics;
 using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
 using Escape.Engine.UI;
@@ -19,7 +20,9 @@ namespace Escape.Game;
 public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
 {
     private const int SolvedShowMilliseconds = 1000;
-    private const string RowName = "HorizontalLayoutObject";
+
+    /// <summary>The name of each row of buttons, made at run time under <see cref="virticalLayout"/>.</summary>
+    public const string RowName = "HorizontalLayoutObject";
 
     /// <summary>The kind of the open puzzle: sort or order.</summary>
     public GimmickType gimmickType;
@@ -89,7 +92,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
     /// <summary>The judge pass. It starts no second solve while one plays out, even for a key that cannot be marked.</summary>
     protected override void Update()
     {
-        IsPresentGimmickScr = panelGroup.IsAlive() && panelGroup!.alpha == 1f;
+        IsPresentGimmickScr = panelGroup.IsAlive() && panelGroup.alpha == 1f;
         var progress = ProgressDirector.I;
         if (IsLocked(progress))
         {
@@ -158,7 +161,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
         await WaitUntil(() => setUp);
         if (panelGroup.IsAlive())
         {
-            UsefulMethod.Present(panelGroup!);
+            UsefulMethod.Present(panelGroup);
         }
     }
 
@@ -189,7 +192,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
             for (var x = 0; x < rows[y]; x++, j++)
             {
                 Log.Info($"{j} x={x} y={y}");
-                var button = World.Instantiate(changeBtnTemplate!, row);
+                var button = World.Instantiate(changeBtnTemplate, row);
                 if (!button.gameObject.activeSelf)
                 {
                     button.gameObject.SetActive(true);
@@ -238,7 +241,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
     {
         if (panelGroup.IsAlive())
         {
-            UsefulMethod.Hide(panelGroup!);
+            UsefulMethod.Hide(panelGroup);
         }
         SaveSortGimmickData();
         DestroyButtons();
@@ -318,22 +321,22 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
         {
             if (layout.titleImage is not null)
             {
-                titleImage!.sprite = layout.titleImage;
+                titleImage.sprite = layout.titleImage;
             }
-            titleImage!.gameObject.SetActive(layout.titleImage is not null);
+            titleImage.gameObject.SetActive(layout.titleImage is not null);
         }
         if (titleText.IsAlive())
         {
             if (!string.IsNullOrEmpty(layout.titleText))
             {
                 SetBinding(false);
-                titleText!.gameObject.SetActive(true);
+                titleText.gameObject.SetActive(true);
                 titleText.text = layout.titleText;
                 titleText.color = layout.titleTextColor;
             }
             else
             {
-                titleText!.gameObject.SetActive(false);
+                titleText.gameObject.SetActive(false);
             }
         }
         if (!string.IsNullOrEmpty(layout.titleTerm))
@@ -341,12 +344,12 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
             SetBinding(true);
             if (localize.IsAlive())
             {
-                localize!.gameObject.SetActive(true);
+                localize.gameObject.SetActive(true);
                 localize.SetTerm(layout.titleTerm);
             }
             if (titleText.IsAlive())
             {
-                titleText!.color = layout.titleTextColor;
+                titleText.color = layout.titleTextColor;
             }
         }
     }
@@ -355,7 +358,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
     {
         if (localize.IsAlive())
         {
-            localize!.enabled = enabled;
+            localize.enabled = enabled;
         }
     }
 
@@ -381,7 +384,7 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
         }
         if (button.layoutElement.IsAlive())
         {
-            button.layoutElement!.preferredWidth = size.X;
+            button.layoutElement.preferredWidth = size.X;
             button.layoutElement.preferredHeight = size.Y;
         }
     }
@@ -392,14 +395,14 @@ public sealed class GimmickManager : SingletonBehaviour<GimmickManager>
         {
             if (button.IsAlive())
             {
-                button!.gameObject.Destroy();
+                button.gameObject.Destroy();
             }
         }
         foreach (var row in holizeontalGroups)
         {
             if (row.IsAlive())
             {
-                row!.Destroy();
+                row.Destroy();
             }
         }
     }

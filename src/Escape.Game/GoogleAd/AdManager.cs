@@ -13,11 +13,11 @@ public sealed class AdManager : SingletonBehaviour<AdManager>
     {
         if (crazyAdManager.IsAlive())
         {
-            crazyAdManager!.SetActive(false);
+            crazyAdManager.SetActive(false);
         }
         if (googleAdManager.IsAlive())
         {
-            googleAdManager!.SetActive(true);
+            googleAdManager.SetActive(true);
         }
     }
 

@@ -67,7 +67,7 @@ public sealed class GoogleAD_AppOpenAd : Component
         {
             if (manager.googleAD_Banar.IsAlive())
             {
-                manager.googleAD_Banar!.DestroyAd();
+                manager.googleAD_Banar.DestroyAd();
             }
             manager.StopAdTimer();
         }

@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
@@ -84,7 +85,7 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
         {
             CanShowTimerAd = true;
         }
-        if (time > BannerTime && googleAD_Banar.IsAlive() && !googleAD_Banar!.HasBannerView && googleAD_Banar.enabled)
+        if (time > BannerTime && googleAD_Banar.IsAlive() && !googleAD_Banar.HasBannerView && googleAD_Banar.enabled)
         {
             googleAD_Banar.CreateBannerView();
             googleAD_Banar.LoadAd();
@@ -106,11 +107,11 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
         {
             if (googleAD_Banar.IsAlive())
             {
-                googleAD_Banar!.DestroyAd();
+                googleAD_Banar.DestroyAd();
             }
             if (googleAD_AppOpenAd.IsAlive())
             {
-                googleAD_AppOpenAd!.ShowAppOpenAd();
+                googleAD_AppOpenAd.ShowAppOpenAd();
             }
         }
         IsAlreadyLaunch = true;
@@ -133,7 +134,7 @@ public sealed class GoogleAdManager : SingletonBehaviour<GoogleAdManager>
     {
         if (CanShowTimerAd && googleAD_Inter.IsAlive())
         {
-            googleAD_Inter!.ShowAd(0);
+            googleAD_Inter.ShowAd(0);
         }
     }
 

@@ -34,9 +34,9 @@ public sealed class CloseUpPanel : SingletonBehaviour<CloseUpPanel>, ICheckedCon
         }
         if (ItemImage.IsAlive())
         {
-            ItemImage!.sprite = data.ItemSprite;
+            ItemImage.sprite = data.ItemSprite;
         }
-        UsefulMethod.Present(panelGroup!);
+        UsefulMethod.Present(panelGroup);
         await World.Tasks.NextFrame();
     }
 

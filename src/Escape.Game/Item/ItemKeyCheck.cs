@@ -8,7 +8,7 @@ namespace Escape.Game;
 /// Content check: every item key a stage's objects name (a pick-up's, a step's, a trigger's or a puzzle's) is in
 /// that stage's item catalogue, and every collection item key in its collection list. At run time a key the
 /// catalogue lacks makes the pick-up, step or trigger fail, and the stage can no longer be finished. The stage of
-/// an object is the stage whose root it sits under (the stage switcher's roots, the holder's catalogues); an item's
+/// an object is the stage whose root it sits under, with that stage's catalogue (<see cref="StageFiles.InScene"/>); an item's
 /// own event in a catalogue names keys of that catalogue.
 /// </summary>
 public static class ItemKeyCheck
@@ -21,19 +21,10 @@ public static class ItemKeyCheck
 
     public static void Check(CheckedScene scene, ContentCheckContext context)
     {
-        var switcher = scene.Components.Select(c => c.Component).OfType<StageSwitcher>().FirstOrDefault();
-        var holder = scene.Components.Select(c => c.Component).OfType<DataBase>().FirstOrDefault();
-        if (switcher is null || holder is null)
+        var catalogues = StageFiles.InScene(scene).ToDictionary(s => s.Root, s => (s.Stage.ToString(), s.Catalogue));
+        if (catalogues.Count == 0)
         {
             return;
-        }
-        var catalogues = new Dictionary<GameObject, (string Stage, ItemDatas? Catalogue)>();
-        foreach (var (stage, root) in switcher.stages)
-        {
-            if (root is not null)
-            {
-                catalogues[root] = (stage.ToString(), holder.itemDatalist.GetValueOrDefault(stage.ToString()));
-            }
         }
         foreach (var (component, at) in scene.Components)
         {

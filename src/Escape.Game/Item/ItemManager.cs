@@ -1,4 +1,5 @@
 using System.Globalization;
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
@@ -81,7 +82,7 @@ public sealed class ItemManager : SingletonBehaviour<ItemManager>
     {
         if (collectionCountText.IsAlive())
         {
-            collectionCountText!.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentCollectionItemCount, collectionItemCount);
+            collectionCountText.text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentCollectionItemCount, collectionItemCount);
         }
         if (currentCollectionItemCount > collectionItemCount)
         {
@@ -236,11 +237,11 @@ public sealed class ItemManager : SingletonBehaviour<ItemManager>
         {
             throw new InvalidOperationException($"{gameObject.Path}#{nameof(ItemManager)} has no bar to put the slots in ({nameof(ItemEria)}).");
         }
-        var slot = World.Instantiate(itemSlotTemplate!, ItemEria);
+        var slot = World.Instantiate(itemSlotTemplate, ItemEria);
         slot.type = key;
         if (slot.itemImage.IsAlive())
         {
-            slot.itemImage!.sprite = data?.ItemSprite;
+            slot.itemImage.sprite = data?.ItemSprite;
         }
         itemObjectList.Add(slot);
     }

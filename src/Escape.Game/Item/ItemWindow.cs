@@ -53,7 +53,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         windowScale = transform.localScale;
         if (itemImage.IsAlive())
         {
-            itemImageScale = itemImage!.transform.localScale;
+            itemImageScale = itemImage.transform.localScale;
         }
         if (panelGroup is not null)
         {
@@ -116,7 +116,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         RemoveEventActionCreator();
         if (panelGroup.IsAlive())
         {
-            UsefulMethod.Hide(panelGroup!);
+            UsefulMethod.Hide(panelGroup);
         }
     }
 
@@ -142,7 +142,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         }
         if (panelGroup.IsAlive())
         {
-            UsefulMethod.Hide(panelGroup!);
+            UsefulMethod.Hide(panelGroup);
         }
         MoveBtn.OnClickBackBtnAction = BackExScr;
     }
@@ -151,7 +151,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
     {
         if (panelGroup.IsAlive())
         {
-            UsefulMethod.Present(panelGroup!);
+            UsefulMethod.Present(panelGroup);
         }
     }
 
@@ -215,7 +215,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
     {
         if (itemImage.IsAlive())
         {
-            itemImage!.sprite = data.ItemSprite;
+            itemImage.sprite = data.ItemSprite;
         }
     }
 
@@ -223,7 +223,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
     {
         if (closeBtn.IsAlive())
         {
-            closeBtn!.gameObject.SetActive(shown);
+            closeBtn.gameObject.SetActive(shown);
         }
     }
 
@@ -234,7 +234,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         UsefulMethod.Present(panel);
         if (animation && itemImage.IsAlive())
         {
-            Punch(itemImage!.transform, itemImageScale, ItemPunch);
+            Punch(itemImage.transform, itemImageScale, ItemPunch);
         }
         PlayWindowSound(onlyWhenQuiet: true);
     }
@@ -253,7 +253,7 @@ public sealed class ItemWindow : SingletonBehaviour<ItemWindow>
         {
             return;
         }
-        if (onlyWhenQuiet && audio.seAudioSource.IsAlive() && audio.seAudioSource!.isPlaying)
+        if (onlyWhenQuiet && audio.seAudioSource.IsAlive() && audio.seAudioSource.isPlaying)
         {
             return;
         }

@@ -45,7 +45,7 @@ public abstract class PickUpObject : Component, IPointerClickHandler, ICheckedCo
     {
         if (!string.IsNullOrEmpty(type) && !ApplyAnotherSprite && spriteRenderer.IsAlive() && CatalogueEntry() is { } entry)
         {
-            spriteRenderer!.sprite = entry.ItemSprite;
+            spriteRenderer.sprite = entry.ItemSprite;
         }
         if (ProgressDirector.I is { } director && director.IsDoneProgress(progressKey))
         {
@@ -55,7 +55,7 @@ public abstract class PickUpObject : Component, IPointerClickHandler, ICheckedCo
 
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (!spriteRenderer.IsAlive() || !spriteRenderer!.gameObject.activeSelf || !CanTake())
+        if (!spriteRenderer.IsAlive() || !spriteRenderer.gameObject.activeSelf || !CanTake())
         {
             return;
         }
@@ -91,7 +91,7 @@ public abstract class PickUpObject : Component, IPointerClickHandler, ICheckedCo
         UsefulMethod.SetActiveList(chaneObject, false);
         if (spriteRenderer.IsAlive())
         {
-            spriteRenderer!.gameObject.SetActive(false);
+            spriteRenderer.gameObject.SetActive(false);
         }
     }
 

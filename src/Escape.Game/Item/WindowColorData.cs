@@ -1,5 +1,7 @@
 using Escape.Engine.Assets;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
+using Escape.Engine.Scenes;
 
 namespace Escape.Game;
 

@@ -32,10 +32,10 @@ public sealed class ColorChanger : Component, ICheckedContent
         switch (type)
         {
             case colorType.window:
-                sp!.color = night ? colors.nightWindowColor : colors.dayWindowColor;
+                sp.color = night ? colors.nightWindowColor : colors.dayWindowColor;
                 break;
             case colorType.doorOpen:
-                sp!.color = night ? colors.nightDoorOpenColor : colors.dayDoorOpenColor;
+                sp.color = night ? colors.nightDoorOpenColor : colors.dayDoorOpenColor;
                 break;
         }
     }

@@ -26,7 +26,7 @@ public sealed class EnvironmentalActivatorSetting
         var holds = judgeType == JudgeType.any ? TimeJude() || WeatherJudge() : TimeJude() && WeatherJudge();
         foreach (var target in targetObjects)
         {
-            if (target.IsAlive() && target!.activeSelf != holds)
+            if (target.IsAlive() && target.activeSelf != holds)
             {
                 target.SetActive(holds);
             }

@@ -109,7 +109,7 @@ public sealed class EnvironmentalManager : SingletonBehaviour<EnvironmentalManag
 
     private void ShowContents(bool shown)
     {
-        if (allcontents.IsAlive() && allcontents!.activeSelf != shown)
+        if (allcontents.IsAlive() && allcontents.activeSelf != shown)
         {
             allcontents.SetActive(shown);
         }
@@ -130,7 +130,7 @@ public sealed class EnvironmentalManager : SingletonBehaviour<EnvironmentalManag
     {
         if (target.IsAlive())
         {
-            target!.SetActive(shown);
+            target.SetActive(shown);
         }
     }
 }

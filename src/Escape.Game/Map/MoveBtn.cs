@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
@@ -94,16 +95,16 @@ public sealed class MoveBtn : Component, ICheckedContent
         {
             if (value)
             {
-                UsefulMethod.Present(panelGroup!);
+                UsefulMethod.Present(panelGroup);
             }
             else
             {
-                UsefulMethod.Hide(panelGroup!);
+                UsefulMethod.Hide(panelGroup);
             }
         }
         if (button.IsAlive())
         {
-            button!.enabled = value;
+            button.enabled = value;
         }
     }
 

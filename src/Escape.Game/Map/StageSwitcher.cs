@@ -4,12 +4,14 @@ using Escape.Engine.Scenes;
 namespace Escape.Game;
 
 /// <summary>
-/// Holds the root object of every stage in the stage scene; <see cref="SetStage"/> shows the one being
-/// played, hides the others and hands out that root's <see cref="MapManager"/>.
+/// Holds the root object of the stage being played; <see cref="SetStage"/> shows it, hides any other and hands out
+/// that root's <see cref="MapManager"/>. A stage with no root in <see cref="stages"/> gets one made from its file
+/// (<see cref="StageFiles.RootPath"/>) at the top of the scene, so the stage scene carries no stage of its own and
+/// only the stage entered is loaded.
 /// </summary>
 public sealed class StageSwitcher : SingletonBehaviour<StageSwitcher>, ICheckedContent
 {
-    /// <summary>Each stage's root object; each root carries one <see cref="MapManager"/>.</summary>
+    /// <summary>Each stage's root object; each root carries one <see cref="MapManager"/>. Roots made from stage files join it.</summary>
     public OrderedDictionary<StageContext.StageType, GameObject> stages = new();
 
     /// <summary>The root shown by the last <see cref="SetStage"/>.</summary>
@@ -18,15 +20,17 @@ public sealed class StageSwitcher : SingletonBehaviour<StageSwitcher>, ICheckedC
     /// <summary>The map manager of <see cref="currentStageObject"/>.</summary>
     public MapManager? mapManager { get; private set; }
 
+    /// <exception cref="ContentException">The stage has no root and its file is missing or refused.</exception>
     public void SetStage(StageContext.StageType stageType)
     {
         if (!stages.TryGetValue(stageType, out var root) || !root.IsAlive())
         {
-            throw new InvalidOperationException($"{gameObject.Path}#{nameof(StageSwitcher)} has no root object for {stageType}.");
+            root = MakeRoot(stageType);
+            stages[stageType] = root;
         }
         foreach (var stage in stages.Values)
         {
-            if (stage.IsAlive())
+            if (stage.IsAlive() && stage != root)
             {
                 stage.SetActive(false);
             }
@@ -34,6 +38,17 @@ public sealed class StageSwitcher : SingletonBehaviour<StageSwitcher>, ICheckedC
         root.SetActive(true);
         currentStageObject = root;
         mapManager = root.GetComponent<MapManager>();
+    }
+
+    private GameObject MakeRoot(StageContext.StageType stageType)
+    {
+        var path = StageFiles.RootPath(stageType);
+        if (!StageFiles.IsBuilt(World, stageType))
+        {
+            throw new ContentException(path, gameObject.Path + "#" + nameof(StageSwitcher), nameof(stages),
+                $"{stageType} has no root object here and no stage file");
+        }
+        return World.Instantiate(path);
     }
 
     public void CheckContent(ContentCheckContext context)

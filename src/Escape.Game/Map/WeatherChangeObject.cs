@@ -43,11 +43,11 @@ public sealed class WeatherChangeObject : Component, IPointerClickHandler
     {
         if (SunnySymbol.IsAlive())
         {
-            SunnySymbol!.SetActive(weather == weatherType.sunny);
+            SunnySymbol.SetActive(weather == weatherType.sunny);
         }
         if (rainySymbol.IsAlive())
         {
-            rainySymbol!.SetActive(weather == weatherType.rainy);
+            rainySymbol.SetActive(weather == weatherType.rainy);
         }
     }
 }

@@ -72,7 +72,7 @@ public sealed class ButtonContainerUI : Component
             HideAll();
             if (yesActoin.IsAlive())
             {
-                await yesActoin!.EventAction();
+                await yesActoin.EventAction();
             }
         }
         finally
@@ -102,7 +102,7 @@ public sealed class ButtonContainerUI : Component
         HideAll();
         try
         {
-            await noAction!.EventAction();
+            await noAction.EventAction();
         }
         finally
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Tweens;
@@ -43,7 +44,7 @@ public sealed class MessageAnimation
         {
             return;
         }
-        var o = animationObject!;
+        var o = animationObject;
         if (Unsettled.Remove(o, out var earlier))
         {
             earlier.Tween.Kill();
@@ -64,7 +65,7 @@ public sealed class MessageAnimation
         {
             return;
         }
-        var o = animationObject!;
+        var o = animationObject;
         if (currentTween is { IsActive: true })
         {
             currentTween.Kill();

@@ -1,4 +1,5 @@
 using Escape.Engine.Assets;
+using Escape.Engine.Localization;
 using Escape.Engine.Scenes;
 
 namespace Escape.Game;
@@ -6,7 +7,9 @@ namespace Escape.Game;
 /// <summary>
 /// Content check: every dialogue line names a term of the term tables under its category ("Message/" or, for a
 /// message step marked common, "CommonMessage/"), as the message window looks it up; a line whose term is missing
-/// would show its bare key to the player. Runs only when the tables were read.
+/// would show its bare key to the player. A term with no text in a language the player can pick is warned of at the
+/// line, as an empty cell of the tables is (the line shows empty in that language). Runs only when the tables were
+/// read.
 /// </summary>
 public static class MessageTermCheck
 {
@@ -18,6 +21,8 @@ public static class MessageTermCheck
         {
             return;
         }
+        var localization = at.Facts.Get<LocalizationManager>();
+        var languages = Languages(localization);
         foreach (var (field, message, category) in Dialogue(authored))
         {
             var lines = message.messageTerms ?? [];
@@ -28,12 +33,31 @@ public static class MessageTermCheck
                     continue;
                 }
                 var key = category + "/" + term;
+                var termField = $"{field}.{nameof(Message.messageTerms)}[{i}].{nameof(messageTerm.term)}";
                 if (!terms.Contains(key))
                 {
-                    at.Error($"{field}.{nameof(Message.messageTerms)}[{i}].{nameof(messageTerm.term)}",
-                        $"the line \"{term}\" has no term \"{key}\" in the term tables");
+                    at.Error(termField, $"the line \"{term}\" has no term \"{key}\" in the term tables");
+                }
+                else if (languages.Count > 0 && localization?.GetTermData(key) is { } data
+                    && languages.Where(l => data.GetTranslation(l.Index) is null).Select(l => l.Name).ToList() is { Count: > 0 } missing)
+                {
+                    at.Warning(termField, $"the line \"{term}\" has no text in {string.Join(", ", missing)} "
+                        + $"(the term \"{key}\", {data.Source} line {data.Line}): it shows empty in that language");
                 }
             }
+        }
+    }
+
+    /// <summary>The languages a player can pick; none when the tables are not given or do not read (their own check tells why).</summary>
+    private static IReadOnlyList<Language> Languages(LocalizationManager? localization)
+    {
+        try
+        {
+            return localization?.EnabledLanguages ?? [];
+        }
+        catch (ContentException)
+        {
+            return [];
         }
     }
 

@@ -13,7 +13,7 @@ namespace Escape.Game;
 /// </summary>
 public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
 {
-    private const string NameCategory = "Charactor/";
+    internal const string NameCategory = "Charactor/";
 
     public CharactorData? charactorData;
 
@@ -31,11 +31,11 @@ public sealed class MessageWindow : SingletonBehaviour<MessageWindow>
     {
         if (messageWindowUI.IsAlive())
         {
-            messageWindowUI!.gameObject.SetActive(false);
+            messageWindowUI.gameObject.SetActive(false);
         }
         if (buttonContainerUI.IsAlive())
         {
-            buttonContainerUI!.gameObject.SetActive(true);
+            buttonContainerUI.gameObject.SetActive(true);
         }
         waitDelay = DelayForLanguage();
     }

@@ -25,7 +25,7 @@ public sealed class CoinJudge : Component
     /// <summary>The price for one person.</summary>
     public int HowMatch;
 
-    protected override void Update() => TotalNum = TomodachiImages.IsAlive() && TomodachiImages!.activeSelf ? 2 : 1;
+    protected override void Update() => TotalNum = TomodachiImages.IsAlive() && TomodachiImages.activeSelf ? 2 : 1;
 
     /// <summary>Judges the amount against the price of the persons present; bound to an input by authored data.</summary>
     public void CalValues(int Yen)

@@ -14,5 +14,5 @@ public sealed class NumCounter : Component
     public EventActionCreator? eventaction;
 
     /// <summary>Runs the event when the counter equals the target, and completes when that run does; otherwise completes at once.</summary>
-    public Task EventCheck() => eventaction.IsAlive() && counter == targetCount ? eventaction!.EventAction() : Task.CompletedTask;
+    public Task EventCheck() => eventaction.IsAlive() && counter == targetCount ? eventaction.EventAction() : Task.CompletedTask;
 }

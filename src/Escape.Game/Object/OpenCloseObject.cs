@@ -132,7 +132,7 @@ public sealed class OpenCloseObject : Component, IPointerClickHandler
     {
         if (spriteRenderer.IsAlive())
         {
-            spriteRenderer!.sprite = picture;
+            spriteRenderer.sprite = picture;
         }
     }
 }

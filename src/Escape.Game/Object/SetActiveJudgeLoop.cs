@@ -42,9 +42,9 @@ public sealed class SetActiveJudgeLoop : Component
             return;
         }
         IsDone = true;
-        eventActionCreator!.EventAction().Forget();
+        eventActionCreator.EventAction().Forget();
     }
 
     private bool KeyDone() => ProgressDirector.I is { } director && eventActionCreator.IsAlive()
-        && director.IsDoneProgress(eventActionCreator!.eventActionConfig?.progressKey);
+        && director.IsDoneProgress(eventActionCreator.eventActionConfig?.progressKey);
 }

@@ -11,7 +11,7 @@ internal static class StageView
     /// <summary>Shows or hides an optional object; an unset or destroyed one is left alone.</summary>
     public static void Show(GameObject? target, bool shown)
     {
-        if (target.IsAlive() && target!.activeSelf != shown)
+        if (target.IsAlive() && target.activeSelf != shown)
         {
             target.SetActive(shown);
         }

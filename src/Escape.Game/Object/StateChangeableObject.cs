@@ -60,7 +60,7 @@ public sealed class StateChangeableObject : Component, IPointerClickHandler
         StageView.Show(state_01, stateType == StateType.state_01);
         if (KeepOpen && col.IsAlive())
         {
-            col!.enabled = stateType != StateType.state_01;
+            col.enabled = stateType != StateType.state_01;
         }
     }
 

@@ -101,12 +101,12 @@ public sealed class StateChangeableObjectGroup : Component
         {
             if (member.IsAlive())
             {
-                member!.stateType = StateChangeableObject.StateType.state_00;
+                member.stateType = StateChangeableObject.StateType.state_00;
             }
         }
         if (cancelAction.IsAlive())
         {
-            await cancelAction!.EventAction();
+            await cancelAction.EventAction();
         }
         await NextFrame();
     }

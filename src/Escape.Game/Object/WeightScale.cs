@@ -55,7 +55,7 @@ public sealed class WeightScale : Component, ITriggerEnterHandler, ITriggerExitH
     {
         if (weightText.IsAlive())
         {
-            weightText!.SetText(weight.ToString(CultureInfo.InvariantCulture) + "g");
+            weightText.SetText(weight.ToString(CultureInfo.InvariantCulture) + "g");
         }
         CalcurateWeight();
     }

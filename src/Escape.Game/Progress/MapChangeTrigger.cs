@@ -19,7 +19,7 @@ public sealed class MapChangeTrigger
         {
             return false;
         }
-        var map = targetMap!;
+        var map = targetMap;
         if (CanDifferenceMap)
         {
             if (!maps.maps.TryGetValue(map.gameObject.name, out var listed) || !ReferenceEquals(listed, map))

@@ -28,7 +28,7 @@ public sealed class NumCounterJudge
         {
             return false;
         }
-        var counter = numCounter!.counter;
+        var counter = numCounter.counter;
         return type switch
         {
             CounterJudgeType.equal => counter == targetNum,

@@ -5,11 +5,12 @@ namespace Escape.Game;
 
 /// <summary>
 /// Content check: every progress key authored in a scene, prefab or settings asset (an item catalogue) names a key
-/// of its stage's key table, since a
-/// key outside the table is appended to the stage's record at run time and the stage can never be completed by
-/// its table. Collection items are the exception: taking one is optional and the tables are fixed, so the key of a
+/// of its stage's key table. A key outside the table still works at run time (its entry is appended to the stage's
+/// record on first use), but it then counts for the stage's completion and its hints, and the tables are fixed:
+/// outside them a key is a misspelt one, which leaves the key meant never done or the event that waits on it
+/// never run, so it is an error. Collection items are the exception: taking one is optional, so the key of a
 /// collection pick-up, or of an event that gets a collection item, lives outside the table, and so may every
-/// reference to it in the same scene.
+/// reference to it in the same scene. Keys of stage none are never done and never checked against a table.
 /// </summary>
 public static class ProgressKeyCheck
 {
@@ -80,8 +81,8 @@ public static class ProgressKeyCheck
         var keys = table.saveKeys();
         if (key.saveKey is null || !keys.Contains(key.saveKey, StringComparer.Ordinal))
         {
-            // A key outside the table still works (its entry is appended on first use), so it is only a warning.
-            at.Warning($"{field}.saveKey", $"\"{key.saveKey}\" is not in the key table of {key.episodeType} ({string.Join(", ", keys)})");
+            at.Error($"{field}.saveKey", $"\"{key.saveKey}\" is not in the key table of {key.episodeType} ({string.Join(", ", keys)})"
+                + " nor the key of a collection item");
         }
     }
 }

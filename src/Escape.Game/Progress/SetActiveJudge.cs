@@ -17,7 +17,7 @@ public sealed class SetActiveJudge
         }
         foreach (var set in setActiveSets)
         {
-            if (set is null || !set.target.IsAlive() || set.target!.activeSelf != set.setActive)
+            if (set is null || !set.target.IsAlive() || set.target.activeSelf != set.setActive)
             {
                 return false;
             }

@@ -38,7 +38,7 @@ public sealed class EndingDirector : SingletonBehaviour<EndingDirector>
     {
         if (EscapeJudgeText.IsAlive())
         {
-            var text = EscapeJudgeText!.gameObject;
+            var text = EscapeJudgeText.gameObject;
             text.GetComponent<LocalizedText>()?.SetTerm(term);
             text.SetActive(true);
             // A punch still running would leave the text swollen; every punch starts from the authored scale.
@@ -49,7 +49,7 @@ public sealed class EndingDirector : SingletonBehaviour<EndingDirector>
         }
         if (EndButtons.IsAlive())
         {
-            EndButtons!.SetActive(true);
+            EndButtons.SetActive(true);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;

@@ -24,11 +24,11 @@ public sealed class HintBtn : Component
         var free = director.ShowedHintAnswer(hintBtnNum) || GoogleAdManager.AdsOff;
         if (HintMovieImage.IsAlive())
         {
-            HintMovieImage!.SetActive(!free);
+            HintMovieImage.SetActive(!free);
         }
         if (HintNoMovieImage.IsAlive())
         {
-            HintNoMovieImage!.SetActive(free);
+            HintNoMovieImage.SetActive(free);
         }
     }
 }

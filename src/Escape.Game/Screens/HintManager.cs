@@ -132,22 +132,22 @@ public sealed class HintManager : SingletonBehaviour<HintManager>, ICheckedConte
         var exists = IsHintExist();
         if (hint1Btn.IsAlive())
         {
-            hint1Btn!.interactable = exists;
+            hint1Btn.interactable = exists;
         }
         if (AnswerBtn.IsAlive())
         {
             // With every key done there is no answer to show, so nothing to pay for.
-            AnswerBtn!.interactable = GetAnswerTerm() is not null;
+            AnswerBtn.interactable = GetAnswerTerm() is not null;
         }
         if (AnswerBtnCanvas.IsAlive())
         {
             if (Showed(1) || !exists)
             {
-                UsefulMethod.Present(AnswerBtnCanvas!);
+                UsefulMethod.Present(AnswerBtnCanvas);
             }
             else
             {
-                UsefulMethod.Hide(AnswerBtnCanvas!);
+                UsefulMethod.Hide(AnswerBtnCanvas);
             }
         }
     }
@@ -186,7 +186,7 @@ public sealed class HintManager : SingletonBehaviour<HintManager>, ICheckedConte
         var term = hintNumber == 1 ? GetHintID() : GetAnswerTerm();
         if (hintText.IsAlive())
         {
-            hintText!.text = "";
+            hintText.text = "";
         }
         HintTextLocalize?.SetTerm(term ?? "");
         hintText?.gameObject.SetActive(true);
@@ -208,7 +208,7 @@ public sealed class HintManager : SingletonBehaviour<HintManager>, ICheckedConte
     /// <summary>Rebinds only on a change: a binding refreshes its text whenever it is set.</summary>
     private static void Bind(LocalizedText? text, string term)
     {
-        if (text.IsAlive() && !string.Equals(text!.term, term, StringComparison.Ordinal))
+        if (text.IsAlive() && !string.Equals(text.term, term, StringComparison.Ordinal))
         {
             text.SetTerm(term);
         }

@@ -4,11 +4,11 @@ using Escape.Engine.Scenes;
 namespace Escape.Game;
 
 /// <summary>
-/// Content check of the hints of every stage a scene's <see cref="StageSwitcher"/> holds: each key of the stage's
-/// key table, and each collection key of the stage (outside the table, it becomes the current key once the table is
-/// done while a collection item is left), should have its hint and answer terms with a text in every language, and
-/// a hint's text in the second language column (the one the hint panel's test reads) must be longer than 5 units,
-/// or the hint counts as absent.
+/// Content check of the hints of every stage of the stage scene (<see cref="StageFiles.InScene"/>): each key of the
+/// stage's key table, and each collection key of the stage (outside the table, it becomes the current key once the
+/// table is done while a collection item is left), should have its hint and answer terms with a text in every
+/// language, and a hint's text in the second language column (the one the hint panel's test reads) must be longer
+/// than 5 units, or the hint counts as absent.
 /// Only warnings: a missing hint leaves the panel offering the answer at once. A stage without a single hint or
 /// answer term is not written yet and gets one line, not one per key.
 /// </summary>
@@ -20,37 +20,37 @@ public static class HintTermCheck
 
     public static void Check(CheckedScene scene, ContentCheckContext context)
     {
-        foreach (var (component, at) in scene.Components)
+        var stages = StageFiles.InScene(scene);
+        if (stages.Count == 0)
         {
-            if (component is not StageSwitcher switcher)
+            return;
+        }
+        var switcher = stages[0].Switcher;
+        var at = scene.Components.First(c => c.Component == switcher).Context;
+        var localization = switcher.World.Localization;
+        IReadOnlyList<Language> languages;
+        try
+        {
+            languages = localization.Languages;
+        }
+        catch (ContentException)
+        {
+            // A broken table is told by the check of the tables themselves.
+            return;
+        }
+        if (languages.Count == 0)
+        {
+            return;
+        }
+        var collectionKeys = scene.Components.Select(c => ProgressKeyCheck.CollectionKey(c.Component))
+            .OfType<TargetKey>().Where(k => !string.IsNullOrEmpty(k.saveKey)).ToList();
+        foreach (var stage in stages)
+        {
+            if (KeyTables.progressSaveDatas.FirstOrDefault(t => t.prefix() == stage.Stage) is { } table)
             {
-                continue;
-            }
-            var localization = switcher.World.Localization;
-            IReadOnlyList<Language> languages;
-            try
-            {
-                languages = localization.Languages;
-            }
-            catch (ContentException)
-            {
-                // A broken table is told by the check of the tables themselves.
-                return;
-            }
-            if (languages.Count == 0)
-            {
-                return;
-            }
-            var collectionKeys = scene.Components.Select(c => ProgressKeyCheck.CollectionKey(c.Component))
-                .OfType<TargetKey>().Where(k => !string.IsNullOrEmpty(k.saveKey)).ToList();
-            foreach (var stage in switcher.stages.Keys)
-            {
-                if (KeyTables.progressSaveDatas.FirstOrDefault(t => t.prefix() == stage) is { } table)
-                {
-                    var keys = table.saveKeys();
-                    var extra = collectionKeys.Where(k => k.episodeType == stage).Select(k => k.saveKey!).Except(keys).ToList();
-                    CheckStage(stage, keys.Concat(extra).ToList(), localization, languages, at);
-                }
+                var keys = table.saveKeys();
+                var extra = collectionKeys.Where(k => k.episodeType == stage.Stage).Select(k => k.saveKey!).Except(keys).ToList();
+                CheckStage(stage.Stage, keys.Concat(extra).ToList(), localization, languages, at);
             }
         }
     }

@@ -11,7 +11,7 @@ public sealed class PresentScrBtn : PanelButton
     {
         if (canvas.IsAlive())
         {
-            UsefulMethod.Present(canvas!);
+            UsefulMethod.Present(canvas);
         }
         if (showTimerAd)
         {

@@ -14,7 +14,7 @@ internal static class RewardOffer
     {
         if (advertisement.IsAlive())
         {
-            advertisement!.ShowRewardedAd(reward);
+            advertisement.ShowRewardedAd(reward);
         }
         else
         {

@@ -11,7 +11,7 @@ public sealed class ScrCloseBtn : PanelButton
     {
         if (canvas.IsAlive())
         {
-            UsefulMethod.Hide(canvas!);
+            UsefulMethod.Hide(canvas);
         }
         OnCloseScr?.Invoke();
     }

@@ -7,7 +7,8 @@ namespace Escape.Game;
 /// <summary>
 /// One stage-select tile: it starts or continues its stage in its scene and shows its clear mark, followed every
 /// frame, while the stage's record is cleared. Starting or continuing makes the stage the record's current one;
-/// a new game on a stage that has a record asks first and, on yes, restarts only that stage's record.
+/// a new game on a stage that has a record asks first and, on yes, restarts only that stage's record. A stage with
+/// no stage file is not offered: its two buttons are hidden.
 /// </summary>
 public sealed class StageMoveButton : Component, ICheckedContent
 {
@@ -27,6 +28,11 @@ public sealed class StageMoveButton : Component, ICheckedContent
     {
         newGameButton?.onClick.AddListener(OnClickNewGameBtn);
         loadGameButton?.onClick.AddListener(OnClickLoadGameButton);
+        if (!StageFiles.IsBuilt(World, stageType))
+        {
+            newGameButton?.gameObject.SetActive(false);
+            loadGameButton?.gameObject.SetActive(false);
+        }
     }
 
     protected override void Update()
@@ -34,7 +40,7 @@ public sealed class StageMoveButton : Component, ICheckedContent
         if (clearMark.IsAlive())
         {
             var cleared = ProgressSaveManger.IsClearStage(StageName);
-            if (clearMark!.activeSelf != cleared)
+            if (clearMark.activeSelf != cleared)
             {
                 clearMark.SetActive(cleared);
             }

@@ -58,7 +58,7 @@ public sealed class TitleButton : Component, ICheckedContent
                 await WaitUntil(() => !inter.IsAlive() || !inter.IsPlayAd);
             }
         }
-        if (manager.IsAlive() && manager!.googleAD_Banar is { } banner && banner.IsAlive())
+        if (manager.IsAlive() && manager.googleAD_Banar is { } banner && banner.IsAlive())
         {
             banner.DestroyAd();
         }

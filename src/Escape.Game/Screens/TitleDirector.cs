@@ -9,8 +9,8 @@ namespace Escape.Game;
 /// Brings up the title: at creation it switches the consent screen off and wires the buttons; on its first frame
 /// it plays the studio logo (once per run), tells of a save kept aside, then starts the consent flow and the
 /// title music. New game (asking first when a game has been played) and continue both end in the stage scene,
-/// which shows the record's current stage; the two link buttons open their addresses in the system browser, or
-/// say that none could be started.
+/// which shows the record's current stage; continue is hidden when that stage has no stage file. The two link
+/// buttons open their addresses in the system browser, or say that none could be started.
 /// </summary>
 public sealed class TitleDirector : Component, ICheckedContent
 {
@@ -51,13 +51,25 @@ public sealed class TitleDirector : Component, ICheckedContent
         socialPageBtn?.onClick.AddListener(OnClickSocialPageBtn);
     }
 
-    protected override void Start() => BringUp().Forget();
+    protected override void Start()
+    {
+        // On the first frame, once the record has been read.
+        if (loadGameBtn.IsAlive() && !StageFiles.IsBuilt(World, ContinuedStage()))
+        {
+            loadGameBtn.gameObject.SetActive(false);
+        }
+        BringUp().Forget();
+    }
+
+    /// <summary>The stage continue enters: the record's, or the first for a record that has none yet.</summary>
+    private static StageContext.StageType ContinuedStage() =>
+        StageContext.currentStageType == StageContext.StageType.none ? StageContext.StageType.stage_000 : StageContext.currentStageType;
 
     private async Task BringUp()
     {
         if (AttScr.IsAlive())
         {
-            AttScr!.SetActive(false);
+            AttScr.SetActive(false);
         }
         if (GameStartLogo.I is { } logo)
         {
@@ -72,7 +84,7 @@ public sealed class TitleDirector : Component, ICheckedContent
         GDRPMessage.I?.StartGdpr();
         if (titleBGMDirector.IsAlive())
         {
-            titleBGMDirector!.PlayTilteBGM();
+            titleBGMDirector.PlayTilteBGM();
         }
     }
 
@@ -120,7 +132,7 @@ public sealed class TitleDirector : Component, ICheckedContent
     /// <summary>Completes once the consent screen is clear or off, tested every 100 ms.</summary>
     public async Task WaitForEndAttAsync()
     {
-        while (this.IsAlive() && AttScr.IsAlive() && AttScr!.activeInHierarchy && AttScr.GetComponent<PanelGroup>() is { alpha: > 0f })
+        while (this.IsAlive() && AttScr.IsAlive() && AttScr.activeInHierarchy && AttScr.GetComponent<PanelGroup>() is { alpha: > 0f })
         {
             await World.Tasks.Delay(PollMilliseconds);
         }

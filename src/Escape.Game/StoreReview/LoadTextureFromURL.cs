@@ -62,7 +62,7 @@ public sealed class LoadTextureFromURL : Component
         if (targetRawImage.IsAlive())
         {
             // A raw image repeats its texture outside its UV window by itself: the picture tiles as it scrolls.
-            targetRawImage!.texture = texture;
+            targetRawImage.texture = texture;
             targetRawImage.rectTransform.sizeDelta = new Vector2(texture.Width, texture.Height);
         }
     }

@@ -81,7 +81,7 @@ public sealed class ScreenShot : SingletonBehaviour<ScreenShot>
     {
         imagePathCheck(path);
         var fileName = getTimeStamp(_timeStampStyle) + title + ".png";
-        World.DrawList.Captures.Request(path + fileName);
+        World.ScreenCaptures.Request(path + fileName);
         Log.Info("Title: " + fileName);
         Log.Info("Directory: " + path);
     }

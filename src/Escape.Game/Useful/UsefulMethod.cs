@@ -42,7 +42,7 @@ public static class UsefulMethod
         {
             if (o.IsAlive())
             {
-                o!.SetActive(active);
+                o.SetActive(active);
             }
         }
     }

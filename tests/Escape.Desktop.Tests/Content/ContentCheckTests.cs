@@ -1,4 +1,5 @@
 using Escape.Desktop.Content;
+using Escape.Desktop.Startup;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Game;
@@ -93,32 +94,28 @@ public sealed class ContentCheckTests : IDisposable
             "error: localization/terms.csv: line 4: the row has texts but no term",
             "warning: localization/terms.csv: line 5: the term \"Door\" has no Japanese text",
             "error: localization/terms.csv: line 5: the term \"Door\" is already in localization/more.csv on line 2",
-            "error: settings/Odd.asset.json, field 'type': ",
-            "error: settings/Save.asset.json, field 'fileName': \"saves/gamedata.json\" is not a plain file name",
-            "error: scenes/Other.scene.json, object 'Other#Text', field 'fontSize': the font size 100000 would hide the text",
+            "error: settings/Odd.asset.json, field 'type': unknown settings asset type 'NoSuchSettings'",
+            "error: settings/Save.asset.json, field 'fileName': \"saves/gamedata.json\" is not a plain file name in the data folder",
+            "error: scenes/Other.scene.json, object 'Other#Text', field 'fontSize': the font size 100000 would hide the text; it must be above 0 and at most 2000",
             "error: scenes/Title.scene.json, object 'Title', field 'colour': unknown field 'colour' of an object",
             "error: scenes/Title.scene.json, object 'Title', field 'components[0].type': unknown component type 'NoSuchThing'",
             "error: scenes/Title.scene.json, object 'Title#Holder', field 'speed': the number 1e40 does not fit a float",
             "error: scenes/Title.scene.json, object 'Canvas/Lost', field 'prefab': the prefab 'prefabs/Missing.prefab.json' does not exist",
-            "error: scenes/Title.scene.json, object 'Canvas/Label', field 'name': objects 1 and 2 of the children of 'Canvas' share the path 'Canvas/Label'",
-            "error: scenes/Title.scene.json, object 'Title#Holder', field 'target': unresolved reference '@Nowhere'",
-            "error: scenes/Title.scene.json, object 'Canvas/Label#RectTransform', field 'offsetMax': the width is -10",
-            "error: scenes/Title.scene.json, object 'Canvas/Label#Text', field 'fontSize': the font size 0 would hide the text",
+            "error: scenes/Title.scene.json, object 'Canvas/Label', field 'name': objects 1 and 2 of the children of 'Canvas' share the path 'Canvas/Label' (both from scenes/Title.scene.json); give them different names",
+            "error: scenes/Title.scene.json, object 'Title#Holder', field 'target': unresolved reference '@Nowhere': no object at 'Nowhere'",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#RectTransform', field 'offsetMax': the width is -10: offsetMax.x (-10) is below offsetMin.x (0)",
+            "error: scenes/Title.scene.json, object 'Canvas/Label#Text', field 'fontSize': the font size 0 would hide the text; it must be above 0 and at most 2000",
             "error: scenes/Title.scene.json, object 'Canvas/Label#LocalizedText', field 'term': the term \"Titel\" is in no term table",
-            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" is not in the key table of stage_000",
-            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" is not in the key table of stage_001",
-            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[1].episodeType': the key \"x\" has the stage none",
+            $"error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'key.saveKey': \"open_widnow\" {NotInTable(new stage_000_saveData())}",
+            $"error: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[0].saveKey': \"open_window\" {NotInTable(new stage_001_saveData())}",
+            "warning: scenes/Title.scene.json, object 'Title#KeyHolder', field 'when.progressKeys[1].episodeType': the key \"x\" has the stage none, so it never counts as done",
             "error: stages/stage_001.prefab.json, object 'stage_001', field 'colour': unknown field 'colour' of an object",
             "error: stages/stage_001.prefab.json, object 'stage_001#LayoutElement', field 'preferredWidth': the size -5 is below zero (write -1 to leave it unset)",
-            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'target': reference '@../Out' leaves the prefab's root",
-            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'other': '@Orphan#Holder' points into this prefab by its path in the scene",
+            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'target': reference '@../Out' leaves the prefab's root; a prefab points only at its own objects (an include can set a field to a reference from outside)",
+            "error: prefabs/Orphan.prefab.json, object 'Orphan#Holder', field 'other': '@Orphan#Holder' points into this prefab by its path in the scene, so every copy would point at one; write it from the prefab's root ('@./...')",
+            "content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 22 error(s), 2 warning(s)",
         };
-        Assert.True(expected.Length + 1 == lines.Length, output.ToString());
-        for (var i = 0; i < expected.Length; i++)
-        {
-            Assert.True(lines[i].StartsWith(expected[i], StringComparison.Ordinal), output.ToString());
-        }
-        Assert.Equal("content check: 2 scene(s), 1 stage file(s), 1 prefab file(s), 2 settings asset(s), 3 term table(s), 0 picture(s): 20 error(s), 4 warning(s)", lines[^1]);
+        Assert.Equal(expected, lines);
     }
 
     [Fact]
@@ -130,10 +127,10 @@ public sealed class ContentCheckTests : IDisposable
             { "type": "ItemDatas", "ItemDataList": { "key": { "enableSwitch": { "progressKeys": [ { "episodeType": "stage_000", "saveKey": "open_widnow" } ] } } } }
             """);
 
-        Assert.Equal(0, Run());
-        Assert.Contains(Lines(), line => line.StartsWith(
-            "warning: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" is not in the key table of stage_000",
-            StringComparison.Ordinal));
+        Assert.Equal(1, Run());
+        Assert.Contains(
+            $"error: settings/stage_000_items.asset.json, field 'ItemDataList.key.enableSwitch.progressKeys[0].saveKey': \"open_widnow\" {NotInTable(new stage_000_saveData())}",
+            Lines());
     }
 
     [Fact]
@@ -143,22 +140,33 @@ public sealed class ContentCheckTests : IDisposable
         Write("scenes/Title.scene.json", """{ "objects": [ { "name": "Title" } ] }""");
 
         Assert.Equal(0, Run());
-        Assert.StartsWith("warning: localization/terms.csv: line 2: the term \"Title\" has no Japanese text", Lines()[0], StringComparison.Ordinal);
+        Assert.Equal("warning: localization/terms.csv: line 2: the term \"Title\" has no Japanese text", Lines()[0]);
         Assert.EndsWith("0 error(s), 1 warning(s)", Lines()[^1], StringComparison.Ordinal);
     }
 
     [Fact]
-    public void A_stage_a_scene_includes_is_checked_there_with_the_scene_around_it()
+    public void Every_stage_file_is_checked_in_the_stage_scene_reaching_the_scene_around_it()
     {
         Write("localization/terms.csv", Terms);
         Write("scenes/StageScean.scene.json", """
-            { "objects": [ { "name": "MessageWindow" }, { "prefab": "stages/stage_000.prefab.json" } ] }
+            { "objects": [ { "name": "MessageWindow" }, { "name": "MainVcam", "components": [ { "type": "VirtualCamera" } ] },
+              { "name": "Managers", "components": [ { "type": "StageSwitcher" } ] } ] }
             """);
         Write("stages/stage_000.prefab.json", """
-            { "name": "stage_000", "components": [ { "type": "Holder", "target": "@MessageWindow" } ] }
+            { "name": "Stage_000", "components": [ { "type": "MapManager", "DefaultMapName": "Hall", "MainVcam": "@MainVcam", "maps": { "Hall": "@./Hall#Map" } },
+              { "type": "Holder", "target": "@MessageWindow" } ], "children": [ { "name": "Hall", "components": [ { "type": "Map" } ] } ] }
+            """);
+        Write("stages/stage_002.prefab.json", """
+            { "name": "Stage_002", "components": [ { "type": "Holder", "target": "@Nowhere" } ] }
             """);
 
-        Assert.Equal(0, Run());
+        Assert.Equal(1, Run());
+        Assert.Equal(new[]
+        {
+            "error: stages/stage_002.prefab.json, copied at run time into scenes/StageScean.scene.json, object 'Stage_002#Holder', field 'target': unresolved reference '@Nowhere'",
+            "error: stages/stage_002.prefab.json, object 'Stage_002': the root of stage_002 has no MapManager, so the stage cannot start",
+        }, Lines().Where(l => l.StartsWith("error:", StringComparison.Ordinal)).Select(l => l.Split(": no object")[0]));
+        Assert.StartsWith("content check: 1 scene(s), 2 stage file(s), 0 prefab file(s)", Lines()[^1], StringComparison.Ordinal);
     }
 
     [Fact]
@@ -176,7 +184,7 @@ public sealed class ContentCheckTests : IDisposable
     {
         var shipped = new StringWriter();
 
-        var status = ContentCheck.Run(ContentFolder.Locate(), GameWorld.Create, GameContentChecks.Register, shipped);
+        var status = ContentCheck.Run(ContentFolder.Locate(), root => GameComposition.CreateWorld(root), GameContentChecks.Register, shipped);
 
         Assert.True(status == 0, shipped.ToString());
         var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -188,11 +196,15 @@ public sealed class ContentCheckTests : IDisposable
 
     private int Run() => ContentCheck.Run(root, CreateWorld, GameContentChecks.Register, output);
 
+    /// <summary>What the check says of a key its stage's table lacks: the table is listed.</summary>
+    private static string NotInTable(IProgressSaveData table) =>
+        $"is not in the key table of {table.prefix()} ({string.Join(", ", table.saveKeys())}) nor the key of a collection item";
+
     private string[] Lines() => output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
 
     private static World CreateWorld(string contentRoot)
     {
-        var world = GameWorld.Create(contentRoot);
+        var world = GameComposition.CreateWorld(contentRoot);
         world.ComponentTypes.Register(typeof(Holder));
         world.ComponentTypes.Register(typeof(KeyHolder));
         return world;

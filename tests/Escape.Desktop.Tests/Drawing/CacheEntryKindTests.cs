@@ -19,10 +19,7 @@ public class CacheEntryKindTests
         cache.GetOrDraw(svg, 8, 4).Dispose();
         var entry = Assert.Single(Directory.GetFiles(folder));
         File.Delete(entry);
-        if (!SpecialFiles.TryMakeFifo(entry))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(entry);
 
         using var pixels = await SpecialFiles.EndsSoon(() => cache.GetOrDraw(svg, 8, 4));
 
@@ -38,10 +35,7 @@ public class CacheEntryKindTests
         var choice = new FontChoice([new SystemFace(face, 0, "Face")], [65], [0], []);
         var entry = cache.EntryPath(choice, 64)!;
         Directory.CreateDirectory(Path.GetDirectoryName(entry)!);
-        if (!SpecialFiles.TryMakeFifo(entry))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(entry);
 
         Assert.Null(await SpecialFiles.EndsSoon(() => cache.TryRead(choice, 64)));
         Assert.Equal(PathKind.Fifo, PathInspector.KindOf(entry));

@@ -9,31 +9,8 @@ namespace Escape.Desktop.Tests.Drawing;
 [Collection(NativeMemory.Name)]
 public sealed class TextureCacheTests : IDisposable
 {
-    /// <summary>Textures as records: an id and the size of the pixels they were made from.</summary>
-    private sealed class FakeUploader : ITextureUploader
-    {
-        private uint next = 1;
-
-        public List<Texture2D> Made { get; } = new();
-
-        public List<uint> Unloaded { get; } = new();
-
-        public List<uint> Repeated { get; } = new();
-
-        public Texture2D? Make(PixelBuffer pixels)
-        {
-            var texture = new Texture2D { Id = next++, Width = pixels.Width, Height = pixels.Height };
-            Made.Add(texture);
-            return texture;
-        }
-
-        public void Unload(Texture2D texture) => Unloaded.Add(texture.Id);
-
-        public void Repeat(Texture2D texture) => Repeated.Add(texture.Id);
-    }
-
     private readonly string root = Path.Combine(Path.GetTempPath(), "escape-desktop-tests", Guid.NewGuid().ToString("N"));
-    private readonly FakeUploader uploader = new();
+    private readonly FakeTextureUploader uploader = new();
     private readonly AssetCatalog assets;
     private readonly TextureCache cache;
 
@@ -78,6 +55,27 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(new[] { a.Id }, uploader.Unloaded);
         Assert.Equal((0, 3), cache.Prepare([]));
         Assert.Equal(uploader.Made.Select(t => t.Id).Order(), uploader.Unloaded.Order());
+    }
+
+    [Fact]
+    public void Pictures_made_a_few_at_a_time_wait_for_their_pixels_and_for_the_frames_budget_and_release_frees_those_still_read()
+    {
+        var before = PixelBuffer.LiveCount;
+        var waiting = new List<Sprite> { Picture("a.svg"), Picture("b.svg"), Picture("photo.png") };
+        cache.BeginReading(waiting);
+
+        Assert.Equal(0, cache.MakeSome(waiting, TimeSpan.Zero));
+        Assert.Equal(3, waiting.Count);
+        Assert.True(SpinWait.SpinUntil(() => waiting.All(p => !cache.IsBeingRead(p)), TimeSpan.FromSeconds(10)));
+        Assert.Equal(3, cache.MakeSome(waiting, TimeSpan.FromSeconds(10)));
+        Assert.Empty(waiting);
+        Assert.Equal(3, uploader.Made.Count);
+        Assert.Equal((3, 4L * (10 * 5 * 2 + 6 * 4)), (cache.TextureCount, cache.TextureBytes));
+
+        cache.BeginReading([Picture("c.svg")]);
+        Assert.Equal(3, cache.Release(new HashSet<Sprite>()));
+        Assert.True(SpinWait.SpinUntil(() => PixelBuffer.LiveCount == before, TimeSpan.FromSeconds(10)));
+        Assert.Equal(0, cache.TextureCount);
     }
 
     [Fact]
@@ -144,6 +142,29 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(new[] { small.Id }, uploader.Unloaded);
         Assert.Equal(new[] { small.Id, larger.Id }, uploader.Repeated);
         Assert.Equal(larger, cache.Get(a, repeat: true, 3.9));
+    }
+
+    [Fact]
+    public void Every_texture_made_swapped_or_released_counts_and_a_finished_larger_drawing_goes_in_undrawn()
+    {
+        var a = Picture("a.svg");
+        cache.Prepare([a]);
+        var prepared = cache.Version;
+        Assert.NotEqual(0, prepared);
+        cache.Get(a, repeat: false, 3.0);
+        Assert.Equal(prepared, cache.Version);
+
+        // The window may not draw the picture again: the larger drawing goes in all the same, and counts.
+        for (var tries = 0; tries < 500 && cache.Version == prepared; tries++)
+        {
+            Thread.Sleep(10);
+            cache.FinishGrowth();
+        }
+        Assert.Equal(prepared + 1, cache.Version);
+        Assert.Equal((40, 20), (cache.Get(a, false, 0.0)!.Value.Width, cache.Get(a, false, 0.0)!.Value.Height));
+
+        cache.Prepare([]);
+        Assert.Equal(prepared + 2, cache.Version);
     }
 
     private static byte[] Png(int width, int height)

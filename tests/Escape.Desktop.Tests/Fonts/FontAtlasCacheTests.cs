@@ -103,6 +103,31 @@ public sealed class FontAtlasCacheTests : IDisposable
         Assert.Null(cache.TryRead(new FontChoice([new SystemFace(Face, 0, "Face")], Codepoints, [0, FontChoice.BuiltIn], []), Size));
     }
 
+    [Theory]
+    [InlineData('A', 4f, 4f, true)]
+    [InlineData('A', 60f, 4f, false)]
+    [InlineData('A', 4f, 30f, false)]
+    [InlineData('A', -1f, 4f, false)]
+    [InlineData('Z', 4f, 4f, false)]
+    [InlineData('B', 4f, 4f, false)]
+    public void An_entry_holding_part_of_the_characters_is_read_unless_a_glyph_lies_outside_its_atlas_or_is_not_chosen(int second, float x, float y, bool used)
+    {
+        var cache = new FontAtlasCache(Folder);
+        // 'B' twice when second is 'B'.
+        var glyphs = new[] { new BakedGlyph('B', 0, 0, 30, 20, 4, 10, 10), new BakedGlyph(second, 0, 0, 30, x, y, 10, 10) };
+        using var atlas = new PixelBuffer(64, 32, 2);
+        using var stored = new BakedFont(Size, 4, (int)PixelFormat.UncompressedGrayAlpha, glyphs, atlas);
+        cache.Store(new FontChoice([new SystemFace(Face, 0, "Face")], [65, 66, 67], [0, 0, 0], []), stored);
+
+        using var read = cache.TryRead(new FontChoice([new SystemFace(Face, 0, "Face")], [65, 66, 67], [0, 0, 0], []), Size);
+
+        Assert.Equal(used, read is not null);
+        if (read is not null)
+        {
+            Assert.Equal(glyphs, read.Glyphs);
+        }
+    }
+
     private static void WriteEntry(string entry, PixelFormat format, int width, int height, int bytesPerPixel)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(entry)!);

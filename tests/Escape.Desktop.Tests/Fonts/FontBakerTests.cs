@@ -71,6 +71,25 @@ public class FontBakerTests
         Assert.Contains(problems, p => p.Contains("/nowhere/gone.ttf") && p.Contains("2 character(s)"));
     }
 
+    [Fact]
+    public void Text_is_measured_before_its_glyphs_are_baked_with_the_advances_they_are_baked_with()
+    {
+        Assert.True(File.Exists(DejaVu) && File.Exists(NotoCjk), "apt-get install fonts-dejavu-core fonts-noto-cjk");
+        var gone = new SystemFace("/nowhere/gone.ttf", 0, "Gone");
+        var choice = new FontChoice([new SystemFace(DejaVu, 0, "DejaVu Sans"), new SystemFace(NotoCjk, 0, "Noto Sans CJK JP"), gone],
+            [' ', '?', 'i', 'W', 'L', '出', '。', 'x'], [0, 0, 0, 0, FontChoice.BuiltIn, 1, 1, 2], []);
+        using var advances = new GlyphAdvances(choice, GameFont.BakedSize, [PixelL()]);
+
+        var baked = FontBaker.BakeGlyphs(choice, [5, 2, 4, 0, 3, 1, 6], GameFont.BakedSize, [PixelL()], []);
+
+        Assert.Equal(new[] { '出', 'i', 'L', ' ', 'W', '?', '。' }.Select(c => (int)c), baked.Select(g => g.Codepoint));
+        Assert.All(baked, g => Assert.Equal(g.AdvanceX, advances.Of(g.Codepoint)));
+        Assert.True(advances.Of('W') > advances.Of('i'), "a proportional face");
+        // Raylib draws '?' for a character it has no glyph for: one that is not chosen, or whose face cannot be read.
+        Assert.Equal(advances.Of('?'), advances.Of('\u263A'));
+        Assert.Equal(advances.Of('?'), advances.Of('x'));
+    }
+
     /// <summary>The first and one past the last row of the glyph with ink, from the top of the line.</summary>
     private static (int Top, int Bottom) Ink(BakedFont font, int codepoint)
     {

@@ -3,16 +3,17 @@ using Escape.Desktop.Fonts;
 namespace Escape.Desktop.Tests.Fonts;
 
 /// <summary>
-/// The test assembly run as a child process ("font-probe TEXT"), so that fontconfig reads the configuration its
-/// FONTCONFIG_FILE names (it reads it once per process): chooses and bakes the text's characters, the built-in
-/// font stood in for by a solid block (there is no window), and prints one line per character: its code, the
-/// family that draws it ("built-in", or "lacking"), and whether its glyph has ink.
+/// The test assembly run as a child process ("font-probe TEXT", through <see cref="EntryPoint"/>), so that
+/// fontconfig reads the configuration its FONTCONFIG_FILE names (it reads it once per process): chooses and
+/// bakes the text's characters, the built-in font stood in for by a solid block (there is no window), and
+/// prints one line per character: its code, the family that draws it ("built-in", or "lacking"), and whether
+/// its glyph has ink.
 /// </summary>
 public static class FontProbe
 {
     public const string Verb = "font-probe";
 
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
         if (args.Length != 2 || args[0] != Verb)
         {

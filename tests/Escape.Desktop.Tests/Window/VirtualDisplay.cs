@@ -5,7 +5,8 @@ namespace Escape.Desktop.Tests.Window;
 
 /// <summary>
 /// An X server of a test's own (Xvfb on a free display number), for a child run that opens the game's window, and
-/// what it shows: the top-level windows mapped on it, by name and size. None where Xvfb is not installed.
+/// what it shows: the top-level windows mapped on it, by name and size. A test that asks for one where Xvfb is not
+/// installed is skipped.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -20,12 +21,10 @@ internal sealed class VirtualDisplay : IDisposable
     /// <summary>":N", for DISPLAY.</summary>
     public string Name { get; }
 
-    public static VirtualDisplay? TryStart()
+    public static VirtualDisplay Start()
     {
-        if (!OperatingSystem.IsLinux() || !File.Exists("/usr/bin/Xvfb"))
-        {
-            return null;
-        }
+        Assert.SkipUnless(OperatingSystem.IsLinux() && File.Exists("/usr/bin/Xvfb"),
+            "Xvfb is not installed (apt-get install xvfb): the window cannot be looked at");
         var start = new ProcessStartInfo("/usr/bin/Xvfb")
         {
             ArgumentList = { "-displayfd", "1", "-screen", "0", "1024x768x24", "-nolisten", "tcp" },

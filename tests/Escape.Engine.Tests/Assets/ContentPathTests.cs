@@ -1,4 +1,5 @@
 using Escape.Engine.Assets;
+using Escape.Engine.Scenes;
 
 namespace Escape.Engine.Tests.Assets;
 

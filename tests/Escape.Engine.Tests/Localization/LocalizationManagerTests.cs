@@ -245,10 +245,7 @@ public class LocalizationManagerTests
         using var logs = Log.Capture();
         var kept = Path.Combine(content.Root, "data", "language.json");
         Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
-        if (!SpecialFiles.TryMakeFifo(kept))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(kept);
         var localization = Load(content);
 
         await SpecialFiles.EndsSoon(() =>

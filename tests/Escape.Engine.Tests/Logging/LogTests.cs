@@ -37,10 +37,7 @@ public class LogTests
     public void A_log_file_that_can_no_longer_be_written_never_fails_the_caller()
     {
         const string fullDisk = "/dev/full";
-        if (!File.Exists(fullDisk))
-        {
-            return;
-        }
+        Assert.SkipUnless(File.Exists(fullDisk), $"no {fullDisk} here to stand for a full disk");
         using var capture = Log.Capture();
         var previous = Log.WriteToStandardError;
         Log.WriteToStandardError = false;

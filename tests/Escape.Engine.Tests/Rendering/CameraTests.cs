@@ -24,7 +24,7 @@ public class CameraTests
 
         Approx.Equal(new Vector3(sx, sy, 14f), screen);
         Approx.Equal(point, back);
-        Approx.Equal(new Vector3(2f + wx, 3f + wy, 0f), world.Input.ScreenToWorld(new Vector2(sx, sy), 10f));
+        Approx.Equal(new Vector3(2f + wx, 3f + wy, 0f), camera.ScreenToWorldPoint(new Vector3(sx, sy, 10f)));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public class ScreenCapturesTests
     public void A_capture_request_waits_for_the_host_which_takes_each_once()
     {
         var world = TestWorld.Create();
-        var captures = world.DrawList.Captures;
+        var captures = world.ScreenCaptures;
 
         captures.Request("shots/1218090507img.png");
         world.Step(0.01f);

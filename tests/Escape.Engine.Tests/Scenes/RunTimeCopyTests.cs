@@ -227,6 +227,21 @@ public sealed class RunTimeCopyTests : IDisposable
     }
 
     [Fact]
+    public void A_prefab_file_copied_at_run_time_reaches_the_scene_it_joins_and_its_own_parts()
+    {
+        content.Write("prefabs/Stage.prefab.json", """
+            { "name": "Stage", "components": [ { "type": "Holder", "target": "@Outside", "other": "@./Knob#Holder" } ],
+              "children": [ { "name": "Knob", "components": [ { "type": "Holder" } ] } ] }
+            """);
+
+        var copy = world.Instantiate("prefabs/Stage.prefab.json");
+
+        var holder = copy.GetComponent<Holder>()!;
+        Assert.Same(world.FindPath("Outside"), holder.target);
+        Assert.Same(copy.FindChild("Knob")!.GetComponent<Holder>(), holder.other);
+    }
+
+    [Fact]
     public void A_destroyed_template_or_parent_is_refused()
     {
         var gone = world.CreateObject("Gone");

@@ -35,7 +35,7 @@ public sealed class Holder : Component
     public OrderedDictionary<Mood, GameObject> roots = new();
     public Dictionary<string, Holder> byName = new();
     public System.Numerics.Vector3 offset;
-    public Escape.Engine.Rendering.Color tint;
+    public Escape.Engine.Core.Color tint;
     public CallList onClick = new();
 
     [Authored]

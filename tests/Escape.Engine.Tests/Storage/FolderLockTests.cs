@@ -42,10 +42,7 @@ public class FolderLockTests
     {
         using var dir = new TempContent();
         var path = Path.Combine(dir.Root, FolderLock.FileName);
-        if (!SpecialFiles.TryMakeFifo(path))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(path);
 
         var taken = FolderLock.TryTake(dir.Root, out var held, out var problem);
 

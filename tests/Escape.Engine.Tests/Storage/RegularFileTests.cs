@@ -5,20 +5,20 @@ namespace Escape.Engine.Tests.Storage;
 
 public class RegularFileTests
 {
-    /// <summary>Makes the entry at "entry" in the folder; false where the system cannot make that kind (Windows).</summary>
-    private static bool Make(string what, string folder, string entry)
+    /// <summary>Makes the entry at "entry" in the folder; skips the test where the system cannot make that kind (Windows).</summary>
+    private static void Make(string what, string folder, string entry)
     {
         switch (what)
         {
-            case "file": File.WriteAllText(entry, "kept"); return true;
-            case "nothing": return true;
-            case "link to a file": File.WriteAllText(Path.Combine(folder, "target"), "kept"); File.CreateSymbolicLink(entry, "target"); return true;
-            case "dangling link": File.CreateSymbolicLink(entry, Path.Combine("later", "target")); return true;
-            case "folder": Directory.CreateDirectory(entry); return true;
-            case "fifo": return SpecialFiles.TryMakeFifo(entry);
-            case "link to a fifo": File.CreateSymbolicLink(entry, "pipe"); return SpecialFiles.TryMakeFifo(Path.Combine(folder, "pipe"));
-            case "link to a device": if (OperatingSystem.IsWindows()) return false; File.CreateSymbolicLink(entry, "/dev/zero"); return true;
-            default: File.CreateSymbolicLink(entry, "loop"); File.CreateSymbolicLink(Path.Combine(folder, "loop"), "entry"); return true;
+            case "file": File.WriteAllText(entry, "kept"); break;
+            case "nothing": break;
+            case "link to a file": File.WriteAllText(Path.Combine(folder, "target"), "kept"); File.CreateSymbolicLink(entry, "target"); break;
+            case "dangling link": File.CreateSymbolicLink(entry, Path.Combine("later", "target")); break;
+            case "folder": Directory.CreateDirectory(entry); break;
+            case "fifo": SpecialFiles.MakeFifo(entry); break;
+            case "link to a fifo": SpecialFiles.MakeFifo(Path.Combine(folder, "pipe")); File.CreateSymbolicLink(entry, "pipe"); break;
+            case "link to a device": SpecialFiles.LinkToDevice(entry, "/dev/zero"); break;
+            default: File.CreateSymbolicLink(entry, "loop"); File.CreateSymbolicLink(Path.Combine(folder, "loop"), "entry"); break;
         }
     }
 
@@ -50,10 +50,7 @@ public class RegularFileTests
     {
         using var dir = new TempContent();
         var entry = Path.Combine(dir.Root, "entry");
-        if (!Make(what, dir.Root, entry))
-        {
-            return;
-        }
+        Make(what, dir.Root, entry);
         var kind = PathInspector.KindOf(entry);
 
         var error = await Assert.ThrowsAnyAsync<IOException>(() => SpecialFiles.EndsSoon(() => RegularFile.OpenRead(entry)));

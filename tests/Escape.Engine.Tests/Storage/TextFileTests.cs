@@ -73,17 +73,13 @@ public class TextFileTests
     [MemberData(nameof(NotFiles))]
     public void Atomic_replace_refuses_what_is_not_a_file_and_leaves_it_as_it_is(string what)
     {
-        if (OperatingSystem.IsWindows() && what != "folder")
-        {
-            return;
-        }
         using var dir = new TempContent();
         var path = Path.Combine(dir.Root, "gamedata.json");
         switch (what)
         {
             case "folder": Directory.CreateDirectory(path); break;
-            case "fifo": Assert.True(SpecialFiles.TryMakeFifo(path)); break;
-            default: File.CreateSymbolicLink(path, "/dev/null"); break;
+            case "fifo": SpecialFiles.MakeFifo(path); break;
+            default: SpecialFiles.LinkToDevice(path, "/dev/null"); break;
         }
         var kind = PathInspector.KindOf(path);
 

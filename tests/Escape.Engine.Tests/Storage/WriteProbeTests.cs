@@ -47,10 +47,7 @@ public class WriteProbeTests
     {
         using var dir = new TempContent();
         var probe = Path.Combine(dir.Root, WriteProbe.FileName);
-        if (!SpecialFiles.TryMakeFifo(probe))
-        {
-            return;
-        }
+        SpecialFiles.MakeFifo(probe);
 
         Assert.Null(await SpecialFiles.EndsSoon(() => WriteProbe.Problem(dir.Root)));
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 using Escape.Testing;
 using Escape.Engine.Tweens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 
 namespace Escape.Engine.Tests.Tweens;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;

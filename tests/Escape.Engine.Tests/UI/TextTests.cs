@@ -81,7 +81,7 @@ public class TextTests
         var content = string.Concat(Enumerable.Repeat("あいうえお、かきくけこ。", 200)) + "\n" + string.Concat(Enumerable.Repeat("the quick brown fox ", 100));
         var (world, text) = Scene(content, width: 300);
         var measurer = new CountingMeasurer();
-        world.DrawList.TextMeasurer = measurer;
+        world.TextMeasurer = measurer;
 
         world.Step(0.01f);
 
@@ -134,7 +134,7 @@ public class TextTests
     public void A_changed_text_is_laid_out_again_and_the_host_measure_is_used()
     {
         var (world, text) = Scene("short", width: 100);
-        world.DrawList.TextMeasurer = new FixedAdvanceTextMeasurer { Advance = 1f };
+        world.TextMeasurer = new FixedAdvanceTextMeasurer { Advance = 1f };
         world.Step(0.01f);
         Assert.Equal(new[] { "short" }, Lines(world, text));
 

@@ -1,8 +1,8 @@
-using System.Numerics;
 using Escape.Engine.Assets;
 using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
+using Escape.Testing;
 
 namespace Escape.Engine.Tests.UI;
 
@@ -17,16 +17,8 @@ public static class Widgets
     }
 
     /// <summary>An object whose rectangle is (x, y, w, h) of its parent measured from the parent's top-left corner.</summary>
-    public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h)
-    {
-        var o = parent.World.CreateObject(name, parent);
-        var r = o.AddComponent<RectTransform>();
-        r.anchorMin = new Vector2(0f, 1f);
-        r.anchorMax = new Vector2(0f, 1f);
-        r.offsetMin = new Vector2(x, -(y + h));
-        r.offsetMax = new Vector2(x + w, -y);
-        return o;
-    }
+    public static GameObject Box(GameObject parent, string name, float x, float y, float w, float h) =>
+        WidgetBox.Add(parent, name, x, y, w, h);
 
     public static Image Picture(GameObject parent, string name, float x, float y, float w, float h)
     {

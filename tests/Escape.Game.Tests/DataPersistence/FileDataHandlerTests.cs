@@ -436,22 +436,18 @@ public sealed class FileDataHandlerTests : IDisposable
     [MemberData(nameof(NotFiles))]
     public async Task What_is_not_a_file_is_refused_unopened_and_never_moved_nor_overwritten(string what, string described)
     {
-        if (OperatingSystem.IsWindows() && what != "folder")
-        {
-            return;
-        }
         switch (what)
         {
             case "folder": Directory.CreateDirectory(game.SavePath); break;
-            case "fifo": Assert.True(SpecialFiles.TryMakeFifo(game.SavePath)); break;
-            default: File.CreateSymbolicLink(game.SavePath, "/dev/zero"); break;
+            case "fifo": SpecialFiles.MakeFifo(game.SavePath); break;
+            default: SpecialFiles.LinkToDevice(game.SavePath, "/dev/zero"); break;
         }
         var kind = PathInspector.KindOf(game.SavePath);
         var handler = Handler();
 
         // A FIFO opened for reading would wait for a writer for ever.
         var load = Task.Run(handler.Load);
-        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10))));
+        Assert.Same(load, await Task.WhenAny(load, Task.Delay(TimeSpan.FromSeconds(10), TestContext.Current.CancellationToken)));
         Assert.Null(await load);
 
         var error = Assert.Single(game.Logs.Lines(LogLevel.Error));

@@ -111,12 +111,12 @@ public sealed class KeySaveTests : IDisposable
 
         director.DoneProgress(Key("open_window"));
         game.Step();
-        Assert.True(entered.Wait(TimeSpan.FromSeconds(20)));
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(20), TestContext.Current.CancellationToken));
         director.DoneProgress(Key("open_sugarCubeBox"));
         game.Step();
         director.DoneProgress(Key("get_sugarCube"));
         game.Step();
-        Task.Delay(200).ContinueWith(_ => release.Set());
+        Task.Delay(200, TestContext.Current.CancellationToken).ContinueWith(_ => release.Set(), TaskScheduler.Default);
         if (quit)
         {
             game.World.NotifyQuit();

@@ -3,7 +3,7 @@ using Escape.Engine.Logging;
 using Escape.Engine.Physics2D;
 using Escape.Engine.UI;
 using Escape.Testing;
-using static Escape.Game.Tests.EventStage;
+using static Escape.Testing.StageFixture;
 
 namespace Escape.Game.Tests;
 
@@ -11,9 +11,9 @@ public sealed class EventActionCreatorTests : IDisposable
 {
     private readonly GameWorld game = new();
 
-    private readonly EventStage stage;
+    private readonly StageFixture stage;
 
-    public EventActionCreatorTests() => stage = Load(game);
+    public EventActionCreatorTests() => stage = LoadPlayed(game);
 
     public void Dispose() => game.Dispose();
 
@@ -362,6 +362,12 @@ public sealed class EventActionCreatorTests : IDisposable
     }
 
     [Fact]
+    public void Every_trigger_has_its_row_in_the_trigger_table()
+    {
+        Assert.Equal(Enum.GetValues<EventActionTriggerType>(), EventActionCreator.TriggerRules.Keys.Order());
+    }
+
+    [Fact]
     public void A_puzzle_event_is_attached_as_the_puzzles_clear_action()
     {
         var puzzle = game.World.CreateObject("Puzzle", stage.Room).AddComponent<Gimmick>();
@@ -547,7 +553,7 @@ public sealed class EventActionCreatorTests : IDisposable
         Assert.True(game.Record.IsCompleteEventAction);
 
         game.Restart();
-        var again = Load(game);
+        var again = LoadPlayed(game);
         again.Add("Ending", Event(EventActionTriggerType.Complete, "einding", Step(again.Probe("a"))));
         again.Up();
         game.Step(5);

@@ -43,6 +43,9 @@ public sealed class EventContentCheckTests : IDisposable
         {
             "error C#EventActionCreator eventActionConfig.actionList[0].eventActionEvent.eventActionCreator: the events replay one another without end: A -> B -> C -> A",
             "error Self#EventActionCreator eventActionConfig.actionList[0].eventActionEvent.eventActionCreator: the events replay one another without end: Self -> Self",
+            // The kind its type does not run is not followed, and is a slip of its own.
+            "error Unused#EventActionCreator eventActionConfig.actionList[0].eventActionEvent: the step's type is debug, so the eventActionEvent it fills is never run: "
+                + "give the step the type of that kind, or remove the field",
         }, problems);
     }
 
@@ -69,7 +72,7 @@ public sealed class EventContentCheckTests : IDisposable
     {
         var problems = Check($$"""{ "name": "Door", "components": [ {{Creator("open_widnow", "")}} ] }""");
 
-        Assert.Single(problems, p => p.StartsWith("warning Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
+        Assert.Single(problems, p => p.StartsWith("error Door#EventActionCreator eventActionConfig.progressKey.saveKey: \"open_widnow\" is not in the key table of stage_000"));
     }
 
     [Fact]
@@ -83,7 +86,7 @@ public sealed class EventContentCheckTests : IDisposable
             { "name": "Door", "components": [ {{Creator("collection_dcuk", "")}} ] }
             """);
 
-        Assert.Equal(new[] { "warning Door#EventActionCreator eventActionConfig.progressKey.saveKey" },
+        Assert.Equal(new[] { "error Door#EventActionCreator eventActionConfig.progressKey.saveKey" },
             problems.Where(p => p.Contains("key table")).Select(p => p[..p.IndexOf(':')]));
     }
 

@@ -16,8 +16,12 @@ public sealed class EventRecordTests : IDisposable
     private static string[] Values<T>() where T : struct, Enum =>
         Enum.GetValues<T>().Select(v => $"{Convert.ToInt32(v)} {v}").ToArray();
 
+    /// <summary>
+    /// Guards the records' layout: the declared field order, which reflection over the records follows and a
+    /// moved or inserted field changes unseen.
+    /// </summary>
     [Fact]
-    public void The_step_record_stores_its_type_then_every_kind_in_value_order_with_the_sound_after_the_item_get_and_never_its_chosen_kind()
+    public void The_step_record_layout_is_its_type_then_every_kind_in_value_order_with_the_sound_after_the_item_get_and_never_its_chosen_kind()
     {
         Assert.Equal(new[]
         {
@@ -69,7 +73,7 @@ public sealed class EventRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_event_and_trigger_records_keep_their_stored_field_order()
+    public void The_event_and_trigger_record_layouts_keep_their_stored_field_order()
     {
         Assert.Equal(new[]
         {

@@ -4,6 +4,7 @@ using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
@@ -64,7 +65,7 @@ internal sealed class EveryKindStage : IDisposable
         Puzzle = MakePuzzle();
     }
 
-    public ObjectStage Stage => Items.Stage;
+    public StageFixture Stage => Items.Stage;
 
     public Engine.Loop.World World => Stage.World;
 
@@ -96,9 +97,9 @@ internal sealed class EveryKindStage : IDisposable
     private OpenCloseObject MakeBox()
     {
         var o = Stage.Add("Box");
-        o.AddComponent<SpriteRenderer>().sprite = ObjectStage.Picture("art/box_closed.svg");
+        o.AddComponent<SpriteRenderer>().sprite = StageFixture.Picture("art/box_closed.svg");
         var box = o.AddComponent<OpenCloseObject>();
-        box.openSprite = ObjectStage.Picture("art/box_open.svg");
+        box.openSprite = StageFixture.Picture("art/box_open.svg");
         box.itemContainer = Stage.Part(o, "Contents");
         box.IsLock = true;
         return box;

@@ -1,6 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Testing;
-using static Escape.Game.Tests.EventStage;
+using static Escape.Testing.StageFixture;
 
 namespace Escape.Game.Tests;
 
@@ -13,7 +13,7 @@ public sealed class GameDirectorTests : IDisposable
     /// <summary>Steps frames and notes each frame at which what a player sees of the start-up changes.</summary>
     private string last = "";
 
-    private List<string> Changes(EventStage s, int frames, Action<long>? atFrame = null)
+    private List<string> Changes(StageFixture s, int frames, Action<long>? atFrame = null)
     {
         var changes = new List<string>();
         for (var i = 0; i < frames; i++)
@@ -41,7 +41,7 @@ public sealed class GameDirectorTests : IDisposable
     [Fact]
     public void A_later_play_replays_right_after_initialisation_and_opens_the_stage_500_ms_later()
     {
-        var s = Load(game);
+        var s = LoadPlayed(game);
         var probe = s.Probe("door");
         s.Add("Door", Event(EventActionTriggerType.None, "open_window", Step(probe)));
         s.MarkDone("open_window");
@@ -63,9 +63,27 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
+    public void The_loading_panel_stays_while_the_window_still_prepares_the_stages_pictures()
+    {
+        var s = LoadPlayed(game);
+        s.MarkDone("open_window");
+        game.World.DrawList.PicturesPending = 3;
+
+        var changes = Changes(s, 80, frame =>
+        {
+            if (frame == 70)
+            {
+                game.World.DrawList.PicturesPending = 0;
+            }
+        });
+
+        Assert.Equal(new[] { "1: loading ui-off", "71: clear ui-on open" }, changes);
+    }
+
+    [Fact]
     public void A_first_play_shows_the_help_panel_with_the_interface_on_and_replays_a_second_after_it_closes()
     {
-        var s = Load(game, firstPlay: true);
+        var s = LoadPlayed(game, firstPlay: true);
         s.Add("Door", Event(EventActionTriggerType.None, "open_window", Step(s.Probe("door"))));
         s.MarkDone("open_window");
         var playedWhileHelpShows = false;
@@ -88,7 +106,7 @@ public sealed class GameDirectorTests : IDisposable
     [Fact]
     public void Events_on_hidden_objects_are_initialised_and_replayed_like_any_other()
     {
-        var s = Load(game);
+        var s = LoadPlayed(game);
         var shelf = game.World.CreateObject("Shelf", s.Room);
         shelf.SetActive(false);
         var probe = s.Probe("drawer");
@@ -105,7 +123,7 @@ public sealed class GameDirectorTests : IDisposable
     [Fact]
     public void An_event_that_cannot_initialise_is_logged_and_the_others_still_come_up()
     {
-        var s = Load(game);
+        var s = LoadPlayed(game);
         var broken = Event(EventActionTriggerType.Gimmick, "open_window", Step(s.Probe("puzzle")));
         s.Add("Puzzle", broken);
         s.Add("Door", Event(EventActionTriggerType.None, "open_sugarCubeBox", Step(s.Probe("door"))));
@@ -119,15 +137,15 @@ public sealed class GameDirectorTests : IDisposable
     }
 
     [Fact]
-    public void A_stage_without_its_root_still_lifts_the_overlay_and_gives_the_interface_back()
+    public void A_stage_without_its_root_or_a_title_to_go_back_to_still_lifts_the_overlay_and_gives_the_interface_back()
     {
-        var s = Load(game);
+        var s = LoadPlayed(game);
         StageContext.currentStageType = StageContext.StageType.stage_003;
 
         var changes = Changes(s, 60);
 
         Assert.Equal("clear ui-on open", changes[^1][(changes[^1].IndexOf(' ') + 1)..]);
-        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("selecting the stage failed"));
+        Assert.Contains(game.Logs.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("stages/stage_003.prefab.json"));
     }
 
     [Theory]
@@ -137,7 +155,7 @@ public sealed class GameDirectorTests : IDisposable
     [InlineData(true, true, false, false)]
     public void The_ad_removal_buttons_follow_the_ad_free_flag_only_when_the_store_sells_it(bool purchase, bool blockAd, bool first, bool second)
     {
-        var s = Load(game);
+        var s = LoadPlayed(game);
         s.Director.PurChaseAdDeleteOnStore = purchase;
         game.Record.blockAd = blockAd;
 
@@ -150,7 +168,7 @@ public sealed class GameDirectorTests : IDisposable
     [Fact]
     public void The_map_change_events_hear_the_restored_map_once_after_the_replay()
     {
-        var s = Load(game);
+        var s = LoadPlayed(game);
         var here = s.Add("Here", MapChangeEvent(s, "open_window", "Room", s.Probe("here")))[0];
         s.Add("Elsewhere", MapChangeEvent(s, "open_sugarCubeBox", "Hall", s.Probe("elsewhere")));
 
@@ -163,7 +181,7 @@ public sealed class GameDirectorTests : IDisposable
         Assert.False(here.NowEvent);
     }
 
-    internal static EventActionConfig MapChangeEvent(EventStage s, string key, string map, ProbeStep probe)
+    internal static EventActionConfig MapChangeEvent(StageFixture s, string key, string map, ProbeStep probe)
     {
         var config = Event(EventActionTriggerType.MapChange, key, Step(probe));
         config.eventActionTrigger!.targetMap = new MapChangeJudge

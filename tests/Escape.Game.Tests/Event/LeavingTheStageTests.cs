@@ -1,7 +1,8 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Rendering;
-using static Escape.Game.Tests.EventStage;
+using static Escape.Testing.StageFixture;
 
 namespace Escape.Game.Tests;
 

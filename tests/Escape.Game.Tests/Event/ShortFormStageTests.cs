@@ -37,14 +37,14 @@ public sealed class ShortFormStageTests : IDisposable
         """;
 
     private readonly GameWorld game = new();
-    private readonly EventStage stage;
+    private readonly StageFixture stage;
 
     public ShortFormStageTests()
     {
         game.WriteContent("stages/stage_000_Window.prefab.json", Window);
         const string room = """{ "name": "Room", "active": false, "components": [ { "type": "Map", "cameraPosXIndex_max": 2 } ] }""";
-        Assert.Contains(room, EventStage.Scene);
-        stage = EventStage.Load(game, scene: EventStage.Scene.Replace(room, """
+        Assert.Contains(room, StageFixture.EventScene);
+        stage = StageFixture.LoadPlayed(game, scene: StageFixture.EventScene.Replace(room, """
             { "name": "Room", "active": false, "components": [ { "type": "Map", "cameraPosXIndex_max": 2 } ],
               "children": [ { "prefab": "stages/stage_000_Window.prefab.json" } ] }
             """));

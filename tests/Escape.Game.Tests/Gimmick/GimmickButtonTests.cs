@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;
@@ -112,7 +113,7 @@ public sealed class GimmickButtonTests : IDisposable
     public void A_press_holds_the_input_blocker_while_its_extra_step_runs_and_releases_it_even_when_the_step_fails(bool fails)
     {
         var puzzle = stage.Order("Keys", "open_window", [1, 0], "1", "2");
-        puzzle.eventActions = [EventStage.Step(stage.Probe("extra", frames: 5, fail: fails))];
+        puzzle.eventActions = [StageFixture.Step(stage.Probe("extra", frames: 5, fail: fails))];
         stage.Up();
         stage.Open(puzzle);
 
@@ -134,7 +135,7 @@ public sealed class GimmickButtonTests : IDisposable
     public void A_press_whose_button_a_solve_destroys_while_its_extra_step_runs_still_releases_the_blocker()
     {
         var puzzle = stage.Order("Keys", "open_window", [0], "1");
-        puzzle.eventActions = [EventStage.Step(stage.Probe("extra", frames: 150))];
+        puzzle.eventActions = [StageFixture.Step(stage.Probe("extra", frames: 150))];
         stage.Up();
         stage.Open(puzzle);
         var button = stage.Buttons[0];
@@ -155,7 +156,7 @@ public sealed class GimmickButtonTests : IDisposable
     public void Each_button_gets_its_own_extra_step_by_number_and_buttons_past_the_list_get_none()
     {
         var puzzle = stage.Order("Keys", "open_window", [2, 1, 0], "1", "2", "3");
-        puzzle.eventActions = [EventStage.Step(stage.Probe("first")), EventStage.Step(stage.Probe("second"))];
+        puzzle.eventActions = [StageFixture.Step(stage.Probe("first")), StageFixture.Step(stage.Probe("second"))];
         stage.Up();
         stage.Open(puzzle);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Localization;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
@@ -314,9 +315,9 @@ public sealed class GimmickManagerTests : IDisposable
         var puzzle = stage.Sort("Dial", "open_window", [1], 1);
         puzzle.scrCloseButtonActions =
         [
-            EventStage.Step(stage.Probe("first", frames: 3)),
+            StageFixture.Step(stage.Probe("first", frames: 3)),
             new EventAction { eventActionType = EventActionType.none },
-            EventStage.Step(stage.Probe("second")),
+            StageFixture.Step(stage.Probe("second")),
         ];
         stage.Up();
         stage.Open(puzzle);
@@ -333,7 +334,7 @@ public sealed class GimmickManagerTests : IDisposable
     public void Opening_a_puzzle_over_another_replaces_it_without_remembering_it_or_running_its_close_actions()
     {
         var first = stage.Sort("First", "open_window", [2], 1);
-        first.scrCloseButtonActions = [EventStage.Step(stage.Probe("first closed"))];
+        first.scrCloseButtonActions = [StageFixture.Step(stage.Probe("first closed"))];
         var second = stage.Order("Second", "open_toilet", [0, 1], "x", "y");
         stage.Up();
         stage.Open(first);
@@ -383,7 +384,7 @@ public sealed class GimmickManagerTests : IDisposable
     public void The_event_attached_to_a_puzzle_runs_once_when_it_is_solved_and_holds_the_blocker_until_it_ends()
     {
         var puzzle = stage.Sort("Dial", "open_window", [1], 1);
-        var solved = EventStage.Event(EventActionTriggerType.Gimmick, "get_cutter", EventStage.Step(stage.Probe("drawer opens", frames: 30)));
+        var solved = StageFixture.Event(EventActionTriggerType.Gimmick, "get_cutter", StageFixture.Step(stage.Probe("drawer opens", frames: 30)));
         solved.eventActionTrigger!.gimmick = puzzle;
         stage.Stage.Add("Drawer", solved);
         stage.Up();

@@ -8,7 +8,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage scene of <see cref="EventStage"/> with the puzzle window and the input blocker as shipped (their
+/// The event scene of <see cref="StageFixture"/> with the puzzle window and the input blocker as shipped (their
 /// prefabs under the canvas, below the loading and help panels), and a sound-effect source. Puzzle objects are
 /// added under Room in code before the first frame; <see cref="Up"/> then steps until the stage is open.
 /// </summary>
@@ -16,8 +16,8 @@ internal sealed class PuzzleStage
 {
     private const string LoadingPanel = """{ "name": "Loading",""";
 
-    private static readonly string Scene = EventStage.Scene.Contains(LoadingPanel, StringComparison.Ordinal)
-        ? EventStage.Scene.Replace(LoadingPanel, $$"""{ "prefab": "prefabs/GimmickManager.prefab.json" }, { "prefab": "prefabs/DisablePanel.prefab.json" }, {{LoadingPanel}}""")
+    private static readonly string Scene = StageFixture.EventScene.Contains(LoadingPanel, StringComparison.Ordinal)
+        ? StageFixture.EventScene.Replace(LoadingPanel, $$"""{ "prefab": "prefabs/GimmickManager.prefab.json" }, { "prefab": "prefabs/DisablePanel.prefab.json" }, {{LoadingPanel}}""")
         : throw new InvalidOperationException("the event stage has no loading panel to put the puzzle window below");
 
     public const string Titles = """
@@ -27,13 +27,13 @@ internal sealed class PuzzleStage
 
     private readonly GameWorld game;
 
-    private PuzzleStage(GameWorld game, EventStage stage)
+    private PuzzleStage(GameWorld game, StageFixture stage)
     {
         this.game = game;
         Stage = stage;
     }
 
-    public EventStage Stage { get; }
+    public StageFixture Stage { get; }
 
     /// <summary>What probe steps and clear events write, in order.</summary>
     public List<string> Log => Stage.Log;
@@ -41,34 +41,15 @@ internal sealed class PuzzleStage
     /// <summary>A fresh record on stage 000, played before, then the stage scene, not yet stepped.</summary>
     public static PuzzleStage Load(GameWorld game)
     {
-        var shipped = GameWorld.ShippedContent();
-        foreach (var folder in new[] { "prefabs", "art" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder)))
-            {
-                var to = Path.Combine(game.ContentRoot, folder, Path.GetFileName(file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to, overwrite: true);
-            }
-        }
+        StageFixture.CopyShipped(game.ContentRoot, "prefabs", "art");
         if (game.World.Localization.GetTermData("Puzzle/Code") is null)
         {
             game.World.Localization.LoadTables();
             game.World.Localization.AddTable(Titles, "titles.csv");
         }
-        var stage = EventStage.Load(game, scene: Scene);
-        AddAudio(game);
+        var stage = StageFixture.LoadPlayed(game, scene: Scene);
+        StageFixture.AddSeAudio(game.World, director => director.gimmickSE = new AudioClip("gimmick", 0.2f, "sounds/gimmick.wav"));
         return new PuzzleStage(game, stage);
-    }
-
-    private static void AddAudio(GameWorld game)
-    {
-        var audio = game.World.CreateObject("Audio");
-        audio.SetActive(false);
-        var director = audio.AddComponent<AudioDirector>();
-        director.seAudioSource = audio.AddComponent<AudioSource>();
-        director.gimmickSE = new AudioClip("gimmick", 0.2f, "sounds/gimmick.wav");
-        audio.SetActive(true);
     }
 
     public GimmickManager Window => GimmickManager.I!;
@@ -119,7 +100,7 @@ internal sealed class PuzzleStage
     });
 
     public static GimmickButtonString[] Texts(params string[] texts) =>
-        texts.Select(t => new GimmickButtonString { textString = t, color = Engine.Rendering.Color.White }).ToArray();
+        texts.Select(t => new GimmickButtonString { textString = t, color = Engine.Core.Color.White }).ToArray();
 
     /// <summary>A clear event that writes its name, lasts some frames, and fails at its end when told to.</summary>
     public Func<Task> Clear(string name, int frames = 0, bool fail = false) => async () =>
@@ -179,7 +160,7 @@ internal sealed class PuzzleStage
 
     public bool IsDone(string key) => Stage.IsDone(key);
 
-    public void MarkDone(string key) => ProgressDirector.I!.DoneProgress(ProgressKeys.Stage000(key));
+    public void MarkDone(string key) => Stage.Done(key);
 
     public static Vector3 Scale(GimmickButton button) => button.transform.localScale;
 }

@@ -1,10 +1,11 @@
 using Escape.Engine.Objects;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 public sealed class EndingSwitchTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 

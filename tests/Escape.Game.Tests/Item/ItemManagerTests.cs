@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
@@ -153,7 +154,8 @@ public sealed class ItemManagerTests : IDisposable
     [InlineData(StageContext.StageType.stage_000, "Cutter,Battery,Pinset")]
     [InlineData(StageContext.StageType.stage_001, "Rope")]
     [InlineData(StageContext.StageType.stage_002, "")]
-    public void The_catalogue_is_the_one_listed_under_the_current_stages_name(StageContext.StageType current, string slots)
+    [InlineData(StageContext.StageType.stage_003, "Lamp")]
+    public void The_catalogue_is_the_one_listed_under_the_current_stages_name_or_its_file(StageContext.StageType current, string slots)
     {
         stage.Dispose();
         stage = new ItemStage(current);
@@ -161,7 +163,7 @@ public sealed class ItemManagerTests : IDisposable
 
         Assert.Equal(slots, string.Join(",", stage.Items.itemObjectList.Select(s => s.type)));
         Assert.Equal(slots, string.Join(",", stage.Catalogue.ItemDataList.Keys));
-        Assert.Equal(current == StageContext.StageType.stage_002, stage.Game.Logs.Entries.Any(e => e.Message.Contains("no item catalogue for stage_002")));
+        Assert.Equal(current == StageContext.StageType.stage_002, stage.Game.Logs.Entries.Any(e => e.Message.Contains("stage_002 has no item catalogue")));
     }
 
     [Fact]

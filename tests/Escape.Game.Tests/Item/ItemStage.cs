@@ -8,28 +8,12 @@ namespace Escape.Game.Tests;
 /// <summary>
 /// The stage screen's item parts as shipped (the inventory bar, the item window and the close-up panel prefabs
 /// under a canvas) over a fresh record, with a catalogue holder created before the progress director, whose stage_000 catalogue is
-/// <see cref="Catalogue000"/> (Cutter, Battery and Pinset; one collection item, Mushroom) and a sound-effect
+/// <see cref="StageFixture.ItemCatalogue"/> (Cutter, Battery and Pinset; one collection item, Mushroom), stage_003's the
+/// file named after it (Lamp), and a sound-effect
 /// source. Built before its first frame; <see cref="Start"/> steps into it.
 /// </summary>
 internal sealed class ItemStage : IDisposable
 {
-    public const string Catalogue000 = """
-        { "type": "ItemDatas",
-          "ItemDataList": {
-            "Cutter": { "ItemSprite": "art/item_slot.svg",
-              "enableSwitch": { "judgeType": "any", "progressKeys": [ { "episodeType": "stage_000", "saveKey": "get_cutter" } ] },
-              "disableSwitch": { "judgeType": "any", "progressKeys": [ { "episodeType": "stage_000", "saveKey": "use_cutter" } ] } },
-            "Battery": { "ItemSprite": "art/close_button.svg",
-              "enableSwitch": { "judgeType": "any", "progressKeys": [ { "episodeType": "stage_000", "saveKey": "get_battery" } ] },
-              "disableSwitch": { "judgeType": "any", "progressKeys": [ { "episodeType": "stage_000", "saveKey": "use_battery" } ] } },
-            "Pinset": { "ItemSprite": "art/item_window.svg",
-              "enableSwitch": { "judgeType": "any", "progressKeys": [ { "episodeType": "stage_000", "saveKey": "get_pinset" } ] },
-              "disableSwitch": { "judgeType": "both", "progressKeys": [] } }
-          },
-          "CollectionItemDataList": { "Mushroom": { "ItemSprite": "art/stage_clear_mark.svg" } }
-        }
-        """;
-
     public const string Catalogue001 = """
         { "type": "ItemDatas", "ItemDataList": { "Rope": { "ItemSprite": "art/item_slot.svg",
           "enableSwitch": { "judgeType": "none" }, "disableSwitch": { "judgeType": "any", "progressKeys": [] } } } }
@@ -52,20 +36,13 @@ internal sealed class ItemStage : IDisposable
     /// <summary>Taps and step runs write here.</summary>
     public readonly List<string> Log = new();
 
-    public ItemStage(StageContext.StageType stage = StageContext.StageType.stage_000, Action<GameData>? record = null, string catalogue = Catalogue000)
+    public ItemStage(StageContext.StageType stage = StageContext.StageType.stage_000, Action<GameData>? record = null, string catalogue = StageFixture.ItemCatalogue)
     {
-        var shipped = GameWorld.ShippedContent();
-        foreach (var folder in new[] { "prefabs", "art", "settings" })
-        {
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder)))
-            {
-                var to = Path.Combine(Game.ContentRoot, folder, Path.GetFileName(file));
-                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
-                File.Copy(file, to);
-            }
-        }
+        StageFixture.CopyShipped(Game.ContentRoot, "prefabs", "art", "settings");
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_000.asset.json"), catalogue);
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_001.asset.json"), Catalogue001);
+        // Listed nowhere: found by the stage's name.
+        File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "stage_003_Items.asset.json"), Catalogue001.Replace("Rope", "Lamp"));
         Game.WriteScene("Stage", Scene);
         Game.AddSaveManager();
         StageContext.currentStageType = stage;
@@ -83,17 +60,11 @@ internal sealed class ItemStage : IDisposable
         SeSource = AddAudio();
     }
 
-    private AudioSource AddAudio()
+    private AudioSource AddAudio() => StageFixture.AddSeAudio(Game.World, director =>
     {
-        var audio = Game.World.CreateObject("Audio");
-        audio.SetActive(false);
-        var director = audio.AddComponent<AudioDirector>();
-        director.seAudioSource = audio.AddComponent<AudioSource>();
         director.WindowSE = new AudioClip("window", 0.5f, "sounds/window.wav");
         director.itemGetSE = new AudioClip("itemGet", 0.5f, "sounds/itemGet.wav");
-        audio.SetActive(true);
-        return director.seAudioSource;
-    }
+    });
 
     public AudioSource SeSource { get; private set; }
 
@@ -138,11 +109,7 @@ internal sealed class ItemStage : IDisposable
 
     public bool IsDone(string key) => ProgressDirector.I!.IsDoneProgress(ProgressKeys.Stage000(key));
 
-    public void Tap(GameObject target)
-    {
-        Game.World.Input.TapOn(target);
-        Game.Step(2);
-    }
+    public void Tap(GameObject target) => Game.Tap(target);
 
     public void Tap(string item) => Tap(Slot(item).gameObject);
 
@@ -153,7 +120,7 @@ internal sealed class ItemStage : IDisposable
     /// <summary>Gives catalogue item <paramref name="type"/> an event of the trigger with the steps given.</summary>
     public EventActionConfig GiveEvent(string type, EventActionTriggerType trigger, string key, params IEventAction[] steps)
     {
-        var config = EventStage.Event(trigger, key, steps.Select(EventStage.Step).ToArray());
+        var config = StageFixture.Event(trigger, key, steps.Select(StageFixture.Step).ToArray());
         Catalogue.ItemDataList[type].eventActionConfig = config;
         return config;
     }

@@ -1,6 +1,7 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
@@ -8,7 +9,7 @@ public sealed class PickUpObjectTests : IDisposable
 {
     private const string AuthoredPicture = "art/title_logo.svg";
 
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 
@@ -19,7 +20,7 @@ public sealed class PickUpObjectTests : IDisposable
     {
         var o = stage.Add(type);
         var picture = o.AddComponent<SpriteRenderer>();
-        picture.sprite = ObjectStage.Picture(AuthoredPicture);
+        picture.sprite = StageFixture.Picture(AuthoredPicture);
         companion = stage.Part(stage.Room, type + "Shadow");
         var pickUp = o.AddComponent<T>();
         pickUp.type = type;
@@ -117,7 +118,7 @@ public sealed class PickUpObjectTests : IDisposable
     {
         stage.Dispose();
         // The key field shares its name with the entry's own "type", so an include's override sets it.
-        using var authored = new ObjectStage("""
+        using var authored = StageFixture.LoadObjects("""
             { "prefab": "prefabs/Mushroom.prefab.json",
               "overrides": [ { "path": "", "type": "CollectionItemObject", "fields": { "type": "Mushroom" } } ] }
             """, ("prefabs/Mushroom.prefab.json", """
@@ -179,7 +180,7 @@ public sealed class PickUpObjectTests : IDisposable
     [InlineData("stage_000", false)]
     public void The_content_check_refuses_a_pick_up_whose_key_names_stage_none(string keyStage, bool refused)
     {
-        var problems = ObjectStage.Check(stage.Game, $$"""
+        var problems = StageFixture.Check(stage.Game, $$"""
             { "name": "Pick", "components": [ { "type": "SpriteRenderer" },
               { "type": "CollectionItemObject", "spriteRenderer": "@Pick#SpriteRenderer",
                 "progressKey": { "episodeType": "{{keyStage}}", "saveKey": "get_cutter" } } ] }

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Escape.Engine.Audio;
+using Escape.Engine.Core;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Testing;
@@ -7,7 +8,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage scene of <see cref="StageFixture"/> with its environment: the manager with six skies, the rain and
+/// The map scene of <see cref="StageFixture"/> with its environment: the manager with six skies, the rain and
 /// contents shown on Room and Hall (not Attic), stage audio with a rain loop, the colour holder, a window and an
 /// open door, a time button with three labels, and two weather switches (one only when zoomed) to tap.
 /// </summary>
@@ -77,7 +78,7 @@ internal sealed class EnvironmentStage
     /// <summary>The scene with extra objects, each a scene-file object in JSON.</summary>
     public static string Scene(params string[] extra)
     {
-        var scene = JsonNode.Parse(StageFixture.Scene)!;
+        var scene = JsonNode.Parse(StageFixture.MapScene)!;
         var objects = scene["objects"]!.AsArray();
         foreach (var o in JsonNode.Parse(Objects)!.AsArray().Concat(extra.Select(e => JsonNode.Parse(e))))
         {
@@ -92,15 +93,15 @@ internal sealed class EnvironmentStage
     /// </summary>
     public static EnvironmentStage Load(GameWorld game, params string[] extra)
     {
-        Write(game, "settings/WindowColors.asset.json", $$"""
+        game.WriteContent("settings/WindowColors.asset.json", $$"""
             { "type": "WindowColorData", "dayWindowColor": {{Channels(DayWindow)}}, "nightWindowColor": {{Channels(NightWindow)}},
               "dayDoorOpenColor": {{Channels(DayDoor)}}, "nightDoorOpenColor": {{Channels(NightDoor)}} }
             """);
         // A component entry's "type" names the component, so the tint's own type field is set by an override.
-        Write(game, "prefabs/Tinted.prefab.json", """
+        game.WriteContent("prefabs/Tinted.prefab.json", """
             { "name": "Tinted", "components": [ { "type": "SpriteRenderer" }, { "type": "ColorChanger" } ] }
             """);
-        var stage = StageFixture.Load(game, StageContext.StageType.stage_000, Scene(extra));
+        var stage = StageFixture.LoadMaps(game, StageContext.StageType.stage_000, Scene(extra));
         var audio = AudioDirector.I!;
         audio.bgmsettings![AudioDirector.BGMType.Rain].bgms[0].audio!.clip = AudioRig.Clip("rain", 8f);
         audio.gimmickSE = AudioRig.Clip("gimmick", 0.5f);
@@ -120,18 +121,7 @@ internal sealed class EnvironmentStage
 
     public int Plays(string clip) => Output.Played.Count(v => v.Clip.Name == clip);
 
-    public void Tap(string path)
-    {
-        game.World.Input.TapOn(Object(path));
-        game.Step(3);
-    }
-
-    private static void Write(GameWorld game, string path, string text)
-    {
-        var full = Path.Combine(game.ContentRoot, path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllText(full, text);
-    }
+    public void Tap(string path) => game.Tap(Object(path), 3);
 
     private static string Channels(Color c) => FormattableString.Invariant($"[{c.R}, {c.G}, {c.B}, {c.A}]");
 }

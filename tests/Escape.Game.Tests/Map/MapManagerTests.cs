@@ -26,7 +26,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_fresh_record_starts_on_the_default_map_with_the_others_parked_out_of_view()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
 
         var room = f.Map("Room");
         Assert.Same(room, f.Maps.currentMap);
@@ -46,13 +46,13 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void The_saved_map_and_its_cell_come_back_after_a_restart()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         f.Await(f.Start(() => f.Maps.ChangeMap("Hall", false)));
         f.Map("Hall").AddCameraPosXIndex(2);
         game.Step();
 
         game.Restart();
-        f = StageFixture.Load(game).BringUp();
+        f = StageFixture.LoadMaps(game).BringUp();
 
         var hall = f.Map("Hall");
         Assert.Equal(3, hall.currentIndexX);
@@ -66,7 +66,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_saved_map_that_is_never_restored_is_replaced_by_its_previous_map_in_the_record_too()
     {
-        var f = StageFixture.Load(game);
+        var f = StageFixture.LoadMaps(game);
         game.Record.S_CurrentMapName = "Attic";
         ProgressSaveManger.GetMapInfos("stage_000")!.Add(new MapInfo("Hall") { currentIndexX = 2 });
 
@@ -85,7 +85,7 @@ public sealed class MapManagerTests : IDisposable
     [InlineData("Cellar")]
     public void A_saved_map_name_that_is_empty_or_not_a_map_of_this_stage_gives_the_default_map(string? saved)
     {
-        var f = StageFixture.Load(game);
+        var f = StageFixture.LoadMaps(game);
         game.Record.S_CurrentMapName = saved;
 
         f.BringUp();
@@ -97,7 +97,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_deferred_map_change_shows_the_map_after_one_frame_but_makes_it_current_only_once_no_event_runs()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var changes = Count(f.Maps.OnMapChange);
         EventActionCreator.NowEventList.Add(game.World.CreateObject("Event").AddComponent<EventActionCreator>());
 
@@ -126,7 +126,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_map_change_makes_the_map_current_and_is_heard_before_the_camera_moves()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         Vector3? cameraWhenHeard = null;
         f.Maps.OnMapChange.Add(() =>
         {
@@ -145,7 +145,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_cell_move_takes_0_3_s_behind_the_gate_and_is_heard_as_a_map_change_at_its_end()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var changes = Count(f.Maps.OnMapChange);
 
         game.World.Run(() => f.Maps.CameraMoveY(f.Maps.MoveAmountY));
@@ -164,7 +164,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_shake_during_a_cell_move_stops_the_move_yet_leaves_the_gate_clear()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var changes = Count(f.Maps.OnMapChange);
         game.World.Tweens.SeedRandom(7);
         game.World.Run(() => f.Maps.CameraMoveX(f.Maps.MoveAmountX));
@@ -185,7 +185,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void Two_zooms_in_and_two_zooms_out_come_back_through_each_position_and_size_in_order()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var ins = Count(f.Maps.OnZoomIn);
         var outs = Count(f.Maps.OnZoomOut);
 
@@ -225,7 +225,7 @@ public sealed class MapManagerTests : IDisposable
     public void The_zoom_base_is_the_lens_size_the_screen_gave_at_start_up()
     {
         game.World.Input.SetScreenSize(1080, 2400);
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         Assert.Equal(12f, f.Maps.orthoSize, 4);
 
         f.Await(f.Start(() => f.Maps.Zoom(new Vector3(2f, 3f, 0f), 0.5f, 0f, false)));
@@ -241,7 +241,7 @@ public sealed class MapManagerTests : IDisposable
     [InlineData(0f, 0.5f, true)]
     public void A_zoom_to_where_the_camera_already_is_within_0_001_changes_nothing(float offset, float zoomValue, bool zooms)
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var ins = Count(f.Maps.OnZoomIn);
 
         f.Await(f.Start(() => f.Maps.Zoom(new Vector3(offset, offset, 0f), zoomValue, 0.1f, false)));
@@ -255,7 +255,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_zoom_without_time_sizes_the_lens_at_once_and_is_heard_without_waiting()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var ins = Count(f.Maps.OnZoomIn);
 
         var zoom = f.Start(() => f.Maps.Zoom(new Vector3(1f, 1f, 0f), 0.5f, 0f, false));
@@ -271,7 +271,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void The_zoom_hooks_call_every_handler_in_order_and_are_awaited_for_the_last_one_only()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var calls = new List<string>();
         var never = new TaskCompletionSource();
         foreach (var (hook, name) in new[] { (f.Maps.OnZoomIn, "in"), (f.Maps.OnZoomOut, "out") })
@@ -310,7 +310,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_zoom_out_with_no_level_left_returns_and_changes_nothing()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var outs = Count(f.Maps.OnZoomOut);
 
         var unzoomed = f.Start(f.Maps.BackZoom);
@@ -335,7 +335,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_failing_zoom_out_handler_is_logged_and_the_zoom_out_still_ends_with_the_gate_clear()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         f.Maps.OnZoomOut.Add(() => Task.FromException(new InvalidOperationException("broken handler")));
         f.Await(f.Start(() => f.Maps.Zoom(new Vector3(2f, 3f, 0f), 0.5f, 0f, false)));
 
@@ -352,7 +352,7 @@ public sealed class MapManagerTests : IDisposable
     [InlineData("Attic", "Hall", 3, 0)]
     public void Going_back_lands_on_the_given_column_of_the_previous_map_or_keeps_its_own_at_999(string from, string to, int column, int row)
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         f.Map("Room").currentIndexY = 1;
         f.Map("Hall").currentIndexX = 3;
 
@@ -368,7 +368,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void Going_back_to_no_map_or_to_a_map_of_another_stage_does_nothing()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
 
         f.Maps.ChangePreviousMap(new PreviousMapInfo());
         f.Maps.ChangePreviousMap(null);
@@ -385,7 +385,7 @@ public sealed class MapManagerTests : IDisposable
     [InlineData(-1, -1, false, false)]
     public void The_back_button_may_lead_back_on_column_0_only_whatever_the_lowest_column(int lowest, int column, bool disabled, bool canBack)
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
         var room = f.Map("Room");
         room.cameraPosXIndex_min = lowest;
         room.currentIndexX = column;
@@ -399,7 +399,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void The_arrows_follow_the_current_map_and_are_refused_while_zoomed_or_before_a_map_is_current()
     {
-        var f = StageFixture.Load(game);
+        var f = StageFixture.LoadMaps(game);
         f.Switcher.SetStage(StageContext.StageType.stage_000);
         Assert.False(f.Maps.EnableRightMove());
 
@@ -415,7 +415,7 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_change_to_a_map_the_stage_does_not_have_fails_naming_it_and_changes_nothing()
     {
-        var f = StageFixture.Load(game).BringUp();
+        var f = StageFixture.LoadMaps(game).BringUp();
 
         var error = Assert.Throws<InvalidOperationException>(() => f.Maps.StageChangeMainVcam("Cellar", false));
 

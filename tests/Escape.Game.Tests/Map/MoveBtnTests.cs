@@ -1,4 +1,5 @@
 using System.Numerics;
+using Escape.Engine.Core;
 using Escape.Engine.Loop;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;

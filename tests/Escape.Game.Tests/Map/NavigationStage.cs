@@ -7,7 +7,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The maps of <see cref="StageFixture"/> with the shipped navigation buttons on a canvas and a sound-effect
+/// The map scene of <see cref="StageFixture"/> with the shipped navigation buttons on a canvas and a sound-effect
 /// source, brought up on a fresh record: the player stands on Room (columns -1..2, rows 0..1) at cell (0, 0).
 /// </summary>
 internal sealed class NavigationStage
@@ -33,8 +33,8 @@ internal sealed class NavigationStage
     /// <summary>Loads and brings up the stage; <paramref name="extra"/> objects join the scene's top level.</summary>
     public static NavigationStage Load(GameWorld game, params string[] extra)
     {
-        CopyShipped(game.ContentRoot, "prefabs", "art");
-        var scene = JsonNode.Parse(StageFixture.Scene)!;
+        StageFixture.CopyShipped(game.ContentRoot, "prefabs", "art");
+        var scene = JsonNode.Parse(StageFixture.MapScene)!;
         var objects = scene["objects"]!.AsArray();
         objects.Add(JsonNode.Parse("""
             { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [
@@ -44,26 +44,12 @@ internal sealed class NavigationStage
         {
             objects.Add(JsonNode.Parse(o));
         }
-        var stage = StageFixture.Load(game, StageContext.StageType.stage_000, scene.ToJsonString());
+        var stage = StageFixture.LoadMaps(game, StageContext.StageType.stage_000, scene.ToJsonString());
         var navigation = new NavigationStage(game, stage);
         navigation.SeSource = AddAudio(game);
         stage.BringUp();
         game.Step();
         return navigation;
-    }
-
-    /// <summary>Copies shipped content folders into a test's own content folder.</summary>
-    public static void CopyShipped(string contentRoot, params string[] folders)
-    {
-        var shipped = GameWorld.ShippedContent();
-        foreach (var folder in folders)
-        {
-            Directory.CreateDirectory(Path.Combine(contentRoot, folder));
-            foreach (var file in Directory.EnumerateFiles(Path.Combine(shipped, folder)))
-            {
-                File.Copy(file, Path.Combine(contentRoot, folder, Path.GetFileName(file)), overwrite: true);
-            }
-        }
     }
 
     public GameObject Object(ButtonType type) => game.World.FindPath($"Canvas/NavigationButtons/{type}")
@@ -85,11 +71,7 @@ internal sealed class NavigationStage
 
     public ButtonType[] Shown() => All.Where(IsShown).ToArray();
 
-    public void Tap(ButtonType type)
-    {
-        game.World.Input.TapOn(Object(type));
-        game.Step(2);
-    }
+    public void Tap(ButtonType type) => game.Tap(Object(type));
 
     /// <summary>Puts the player on a cell of a map at once, as a map change does.</summary>
     public void StandOn(string map, int x, int y)
@@ -103,14 +85,6 @@ internal sealed class NavigationStage
 
     public int ClicksPlayed() => ((HeadlessAudioOutput)game.World.Audio).Played.Count(p => p.Clip.Name == "button" && p.StartVolume == 0.5f);
 
-    private static AudioSource AddAudio(GameWorld game)
-    {
-        var audio = game.World.CreateObject("Audio");
-        audio.SetActive(false);
-        var director = audio.AddComponent<AudioDirector>();
-        director.seAudioSource = audio.AddComponent<AudioSource>();
-        director.buttonSE = new AudioClip("button", 0.2f, "sounds/se_button.wav");
-        audio.SetActive(true);
-        return director.seAudioSource;
-    }
+    private static AudioSource AddAudio(GameWorld game) =>
+        StageFixture.AddSeAudio(game.World, director => director.buttonSE = new AudioClip("button", 0.2f, "sounds/se_button.wav"));
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Scenes;
+using Escape.Testing;
 using static Escape.Game.Tests.MessageScene;
 
 namespace Escape.Game.Tests;

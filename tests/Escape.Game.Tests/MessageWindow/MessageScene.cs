@@ -4,7 +4,7 @@ using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;
 using Escape.Testing;
-using static Escape.Game.Tests.EventStage;
+using static Escape.Testing.StageFixture;
 
 namespace Escape.Game.Tests;
 
@@ -87,7 +87,7 @@ internal sealed class MessageScene : IDisposable
     public EventActionCreator Event(string name, string key, params IEventAction[] steps)
     {
         var creator = Game.World.CreateObject(name).AddComponent<EventActionCreator>();
-        creator.eventActionConfig = EventStage.Event(EventActionTriggerType.None, key, steps.Select(Step).ToArray());
+        creator.eventActionConfig = StageFixture.Event(EventActionTriggerType.None, key, steps.Select(Step).ToArray());
         return creator;
     }
 
@@ -113,11 +113,7 @@ internal sealed class MessageScene : IDisposable
         Game.Step(frames);
     }
 
-    public void Tap(GameObject button)
-    {
-        Game.World.Input.TapOn(button);
-        Game.Step(2);
-    }
+    public void Tap(GameObject button) => Game.Tap(button);
 
     public bool IsDone(string key) => ProgressDirector.I!.IsDoneProgress(ProgressKeys.Stage000(key));
 

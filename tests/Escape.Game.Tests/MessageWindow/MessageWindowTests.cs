@@ -1,4 +1,5 @@
 using Escape.Engine.Logging;
+using Escape.Testing;
 using static Escape.Game.Tests.MessageScene;
 
 namespace Escape.Game.Tests;

@@ -1,11 +1,12 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 public sealed class CoinJudgeTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 

@@ -1,8 +1,10 @@
+using Escape.Testing;
+
 namespace Escape.Game.Tests;
 
 public sealed class NumCounterTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 

@@ -1,11 +1,12 @@
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 public sealed class OpenCloseObjectTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
     private readonly OpenCloseObject box;
     private readonly GameObject contents;
     private readonly GameObject lid;
@@ -13,11 +14,11 @@ public sealed class OpenCloseObjectTests : IDisposable
     public OpenCloseObjectTests()
     {
         var o = stage.Add("Box");
-        o.AddComponent<SpriteRenderer>().sprite = ObjectStage.Picture("art/box_closed.svg");
+        o.AddComponent<SpriteRenderer>().sprite = StageFixture.Picture("art/box_closed.svg");
         contents = stage.Part(o, "Contents");
         lid = stage.Part(o, "Padlock");
         box = o.AddComponent<OpenCloseObject>();
-        box.openSprite = ObjectStage.Picture("art/box_open.svg");
+        box.openSprite = StageFixture.Picture("art/box_open.svg");
         box.seType = AudioDirector.SeType.Open;
         box.itemContainer = contents;
         box.CloseSpriteAccessories = lid;

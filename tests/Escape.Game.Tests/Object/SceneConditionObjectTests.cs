@@ -1,11 +1,12 @@
 using Escape.Engine.Objects;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 /// <summary>The objects that follow a scene condition or a pair of progress switches.</summary>
 public sealed class SceneConditionObjectTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 

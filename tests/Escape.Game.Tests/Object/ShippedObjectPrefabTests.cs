@@ -1,11 +1,12 @@
 using Escape.Engine.Rendering;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 /// <summary>The shipped box and lever prefabs, included as a stage would include them.</summary>
 public sealed class ShippedObjectPrefabTests : IDisposable
 {
-    private readonly ObjectStage stage = new("""
+    private readonly StageFixture stage = StageFixture.LoadObjects("""
         { "prefab": "prefabs/LockableBox.prefab.json", "name": "Chest", "transform": { "position": [0, 3, 0] },
           "overrides": [ { "path": "", "type": "OpenCloseObject", "fields": { "itemContainer": "@Stage_000/Room/Chest/Coin" } } ],
           "children": [ { "name": "Coin", "components": [ { "type": "SpriteRenderer", "sprite": "art/item_slot.svg" } ] } ] },

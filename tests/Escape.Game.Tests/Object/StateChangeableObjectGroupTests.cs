@@ -1,10 +1,11 @@
 using System.Numerics;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 public sealed class StateChangeableObjectGroupTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
     private readonly StateChangeableObject[] members;
     private readonly StateChangeableObjectGroup group;
 

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 public sealed class StateChangeableObjectTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 

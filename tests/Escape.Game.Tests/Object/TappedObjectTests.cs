@@ -1,12 +1,13 @@
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 /// <summary>The objects that hide themselves or cycle their pictures on a tap.</summary>
 public sealed class TappedObjectTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 
@@ -53,7 +54,7 @@ public sealed class TappedObjectTests : IDisposable
     [InlineData(2, true)]
     public void The_content_check_warns_of_a_start_index_outside_the_pictures(int index, bool warned)
     {
-        var problems = ObjectStage.Check(stage.Game, $$"""
+        var problems = StageFixture.Check(stage.Game, $$"""
             { "name": "Dial", "components": [ { "type": "objectChangeButton", "index": {{index}}, "SortObjects": [ "@Dial/A", "@Dial/B" ] } ],
               "children": [ { "name": "A" }, { "name": "B" } ] }
             """);

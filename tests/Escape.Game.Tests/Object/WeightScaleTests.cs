@@ -2,6 +2,7 @@ using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
@@ -9,7 +10,7 @@ public sealed class WeightScaleTests : IDisposable
 {
     private static readonly Vector2 Away = new(0f, 8f);
 
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
     private readonly WeightScale scale;
 
     public WeightScaleTests()

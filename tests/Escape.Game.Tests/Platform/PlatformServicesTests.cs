@@ -1,4 +1,5 @@
 using Escape.Testing;
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 

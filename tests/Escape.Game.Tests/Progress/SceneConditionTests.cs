@@ -91,7 +91,7 @@ public sealed class SceneConditionTests : IDisposable
     public void The_map_condition_needs_the_current_map_unless_any_map_of_the_stage_may_be_on_the_cell(
         bool anyMap, string current, int roomColumn, bool holds)
     {
-        var stage = EventStage.Load(game).Up();
+        var stage = StageFixture.LoadPlayed(game).Up();
         var room = stage.Room.GetComponent<Map>()!;
         stage.Await(game.World.Run(() => stage.Maps.ChangeMap(current, false)));
         room.currentIndexX = roomColumn;
@@ -108,7 +108,7 @@ public sealed class SceneConditionTests : IDisposable
     [Fact]
     public void A_map_outside_the_stages_map_table_never_matches_and_no_trigger_does_not_hold()
     {
-        var stage = EventStage.Load(game).Up();
+        var stage = StageFixture.LoadPlayed(game).Up();
         var stray = game.World.CreateObject("Room", stage.Hall).AddComponent<Map>();
 
         Assert.False(new MapChangeJudge { UseMapChangeJudge = true, targetMap = [new MapChangeTrigger { targetMap = stray, CanDifferenceMap = true }] }.JudeTargetMap());

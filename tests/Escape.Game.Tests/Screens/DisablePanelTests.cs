@@ -12,7 +12,7 @@ public sealed class DisablePanelTests : IDisposable
     /// <summary>A full-screen button that counts the taps reaching it, under the shipped blocker.</summary>
     private DisablePanel Load(bool ruleOff = false)
     {
-        NavigationStage.CopyShipped(game.ContentRoot, "prefabs", "art");
+        StageFixture.CopyShipped(game.ContentRoot, "prefabs", "art");
         game.WriteScene("Stage", $$"""
             { "objects": [
               { "name": "Canvas", "components": [ { "type": "Canvas" } ], "children": [

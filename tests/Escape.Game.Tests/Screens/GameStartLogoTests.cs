@@ -1,4 +1,5 @@
 using Escape.Engine.UI;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 

@@ -90,11 +90,7 @@ internal sealed class HintScene : IDisposable
 
     public void Open() => Game.World.Run(() => UsefulMethod.Present(Panel));
 
-    public void Tap(GameObject target)
-    {
-        Game.World.Input.TapOn(target);
-        Game.Step(2);
-    }
+    public void Tap(GameObject target) => Game.Tap(target);
 
     public void Done(string key) => ProgressDirector.I!.DoneProgress(ProgressKeys.Stage000(key));
 

@@ -107,11 +107,7 @@ internal sealed class PanelScene : IDisposable
 
     public int BehindTaps => Object("Behind").GetComponent<TapCounter>()!.taps;
 
-    public void Tap(string path)
-    {
-        Game.World.Input.TapOn(Object(path));
-        Game.Step(3);
-    }
+    public void Tap(string path) => Game.Tap(Object(path), 3);
 
     /// <summary>A tap in the middle of the screen, where only full-screen widgets lie.</summary>
     public void TapMiddle()

@@ -6,8 +6,8 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// A stage scene the content refuses (here, a picture file missing from a damaged install) leaves the player on the
-/// title, told that it could not be opened, not on a loading panel for good; the cause is logged with the file.
+/// A stage the content refuses (here, a picture file missing from a damaged install) leaves the player on the title,
+/// told that it could not be opened, not on a loading panel for good; the cause is logged with the file.
 /// </summary>
 public sealed class SceneOpeningTests
 {
@@ -16,7 +16,7 @@ public sealed class SceneOpeningTests
     [InlineData("""
         [ { "do": "waitFree", "path": "Canvas/Menu/Stages" }, { "do": "tap", "path": "Canvas/Menu/Stages" },
           { "do": "waitFree", "path": "Canvas/StageSelect/Stage1/NewGame" }, { "do": "tap", "path": "Canvas/StageSelect/Stage1/NewGame" } ]
-        """, "Canvas/StageSelect/Back")]
+        """, "Canvas/Menu/Stages")]
     public void A_refused_stage_load_takes_the_loading_panel_down_and_tells_the_player(string enter, string thenFree)
     {
         var shipped = GameWorld.ShippedContent();

@@ -45,6 +45,23 @@ public class StageSelectTests
         Assert.True(Mark(2));
     }
 
+    [Fact]
+    public void A_stage_without_its_stage_file_is_offered_neither_by_its_tile_nor_by_continue()
+    {
+        using var title = new TitleScreen(withoutStageFile: StageContext.StageType.stage_002);
+        title.Record.currentStageType = StageContext.StageType.stage_002;
+        title.Load();
+        Assert.False(title.Object("Canvas/Menu/Continue").activeInHierarchy);
+        title.OpenStageSelect();
+
+        bool Offered(int tile) => new[] { "NewGame", "Continue" }.All(b => title.Object($"{TitleScreen.StageTiles}Stage{tile}/{b}").activeInHierarchy);
+        Assert.Equal(new[] { true, true, false, true, true, true }, Enumerable.Range(1, 6).Select(Offered));
+
+        title.Record.currentStageType = StageContext.StageType.stage_001;
+        title.Load();
+        Assert.True(title.Object("Canvas/Menu/Continue").activeInHierarchy);
+    }
+
     [Theory]
     [InlineData("NewGame")]
     [InlineData("Continue")]

@@ -19,12 +19,20 @@ internal sealed class TitleScreen : IDisposable
 
     private readonly ContentOverlay? standIn;
 
-    public TitleScreen(bool standInStage = false)
+    /// <param name="withoutStageFile">A stage whose stage file the content lacks.</param>
+    public TitleScreen(bool standInStage = false, StageContext.StageType? withoutStageFile = null)
     {
+        if (standInStage || withoutStageFile is not null)
+        {
+            standIn = new ContentOverlay(GameWorld.ShippedContent(), "scenes", "stages");
+        }
+        if (withoutStageFile is { } unbuilt)
+        {
+            standIn!.Remove(StageFiles.RootPath(unbuilt));
+        }
         if (standInStage)
         {
-            standIn = new ContentOverlay(GameWorld.ShippedContent(), "scenes");
-            standIn.Write("scenes/StageScean.scene.json", """
+            standIn!.Write("scenes/StageScean.scene.json", """
                 { "objects": [ { "name": "DataPersistenceManager", "components": [
                   { "type": "DataPersistenceManager", "saveSettings": "settings/SaveSettings.asset.json" } ] } ] }
                 """);
@@ -69,11 +77,7 @@ internal sealed class TitleScreen : IDisposable
     }
 
     /// <summary>A tap: the press in one frame, the release (and so the click) in the next.</summary>
-    public void Tap(string path)
-    {
-        Game.World.Input.TapOn(Object(path));
-        Game.Step(2);
-    }
+    public void Tap(string path) => Game.Tap(Object(path));
 
     public static bool IsShown(PanelGroup g) => g.alpha == 1f && g.blocksRaycasts && g.interactable;
 

@@ -63,7 +63,7 @@ public sealed class ScreenShotTests : IDisposable
         Press(Key.P);
 
         Assert.True(Directory.Exists(ShotFolder));
-        var captures = game.World.DrawList.Captures.Pending;
+        var captures = game.World.ScreenCaptures.Pending;
         Assert.Equal(2, captures.Count);
         Assert.All(captures, c => Assert.Equal(Path.GetFullPath(ShotFolder), Path.GetDirectoryName(c) + Path.DirectorySeparatorChar));
         Assert.All(captures, c => Assert.Matches(new Regex(@"^\d{10}img\.png$"), Path.GetFileName(c)));
@@ -87,7 +87,7 @@ public sealed class ScreenShotTests : IDisposable
 
         Press(Key.P);
 
-        var capture = Assert.Single(game.World.DrawList.Captures.Pending);
+        var capture = Assert.Single(game.World.ScreenCaptures.Pending);
         Assert.Equal(Path.GetFullPath(Path.Combine(game.DataDir, "app", "Shots", "Dev")), Path.GetDirectoryName(capture));
         Assert.Matches(new Regex(@"^20\d{12}shot\.png$"), Path.GetFileName(capture));
     }
@@ -103,14 +103,14 @@ public sealed class ScreenShotTests : IDisposable
         Assert.True(game.World.DrawList.IsTextOnScreen("Shot"));
         game.World.Input.TapAt(new Vector2(30f, 20f));
         game.Step(2);
-        Assert.Single(game.World.DrawList.Captures.Pending);
+        Assert.Single(game.World.ScreenCaptures.Pending);
 
         Press(Key.Q);
         Assert.False(tool.ShotButtonActive);
         Assert.False(game.World.DrawList.IsTextOnScreen("Shot"));
         game.World.Input.TapAt(new Vector2(30f, 20f));
         game.Step(2);
-        Assert.Single(game.World.DrawList.Captures.Pending);
+        Assert.Single(game.World.ScreenCaptures.Pending);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class ScreenShotTests : IDisposable
         Press(Key.Q);
         Press(Key.P);
 
-        Assert.Empty(game.World.DrawList.Captures.Pending);
+        Assert.Empty(game.World.ScreenCaptures.Pending);
         Assert.False(game.World.DrawList.IsTextOnScreen("Shot"));
         Assert.False(Directory.Exists(ShotFolder));
         Assert.Empty(game.Logs.Lines(LogLevel.Error));

@@ -1,6 +1,7 @@
 using Escape.Testing;
 using Escape.Engine.Assets;
 using Escape.Engine.Objects;
+using Escape.Engine.Scenes;
 using Escape.Engine.UI;
 
 namespace Escape.Game.Tests;

@@ -24,7 +24,7 @@ public sealed class ShippedStageStepTests : IDisposable
         Open(played: false);
 
         Assert.Equal(["SunnyDay"], ShownSkies());
-        Assert.False(Shown("Environment/Contents/Rain"));
+        Assert.False(Shown("Stage_000/Environment/Contents/Rain"));
         Assert.False(RainMusic.isPlaying);
         game.Restart();
         Assert.Equal((weatherType.sunny, timeType.day), SavedEnvironment());
@@ -41,7 +41,7 @@ public sealed class ShippedStageStepTests : IDisposable
 
         Assert.True(step.IsCompletedSuccessfully);
         Assert.Equal(["RainyNight"], ShownSkies());
-        Assert.True(Shown("Environment/Contents/Rain"));
+        Assert.True(Shown("Stage_000/Environment/Contents/Rain"));
         Assert.True(RainMusic.isPlaying);
         game.Restart();
         Assert.Equal((weatherType.rainy, timeType.night), SavedEnvironment());
@@ -89,7 +89,7 @@ public sealed class ShippedStageStepTests : IDisposable
 
     private bool Shown(string path) => game.World.FindPath(path)!.activeInHierarchy;
 
-    private string[] ShownSkies() => Skies.Where(s => Shown("Environment/Contents/" + s)).ToArray();
+    private string[] ShownSkies() => Skies.Where(s => Shown("Stage_000/Environment/Contents/" + s)).ToArray();
 
     private AudioSource RainMusic => AudioDirector.I!.bgmsettings![AudioDirector.BGMType.Rain].bgms[0].audio!;
 }

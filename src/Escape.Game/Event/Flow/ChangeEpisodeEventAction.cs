@@ -11,23 +11,11 @@ public sealed class ChangeEpisodeEventAction : IEventAction
 {
     public StageContext.StageType episodeType;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var director = FlowSteps.Required(ProgressDirector.I, this);
         StageContext.currentStageType = episodeType;
         director.SetProgressData();
         await director.NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

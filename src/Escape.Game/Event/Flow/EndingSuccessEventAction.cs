@@ -3,17 +3,6 @@ namespace Escape.Game;
 /// <summary>The step that shows the success ending, marks the game ended, then lasts one frame.</summary>
 public sealed class EndingSuccessEventAction : IEventAction
 {
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
 
     public Task Act() => FlowSteps.Ending(this, ending => ending.EndingSuccess());
-
-    public void Load()
-    {
-    }
 }

@@ -7,18 +7,10 @@ public sealed class EventActionEvent : IEventAction
 {
     public EventActionCreator? eventActionCreator;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     /// <summary>The other event runs with its own checks; this step resumes when that run is over, whatever its outcome.</summary>
     public Task Act() =>
         eventActionCreator.IsAlive()
-            ? eventActionCreator!.EventAction()
+            ? eventActionCreator.EventAction()
             : throw new InvalidOperationException("The step names no other event (eventActionCreator).");
 
     /// <summary>Replays the other event's steps whether or not its key is done; nothing without one.</summary>
@@ -26,7 +18,7 @@ public sealed class EventActionEvent : IEventAction
     {
         if (eventActionCreator.IsAlive())
         {
-            eventActionCreator!.Load();
+            eventActionCreator.Load();
         }
     }
 }

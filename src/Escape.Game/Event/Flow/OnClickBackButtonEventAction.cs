@@ -12,14 +12,6 @@ public sealed class OnClickBackButtonEventAction : IEventAction
 {
     public bool Nowait;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var owner = StepLoop.Owner(StageSwitcher.I);
@@ -28,9 +20,5 @@ public sealed class OnClickBackButtonEventAction : IEventAction
         {
             await owner.NextFrame();
         }
-    }
-
-    public void Load()
-    {
     }
 }

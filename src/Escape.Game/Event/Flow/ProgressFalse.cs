@@ -8,22 +8,10 @@ public sealed class ProgressFalse : IEventAction
 {
     public TargetKey? targetKey = new();
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var director = FlowSteps.Required(ProgressDirector.I, this);
         director.DoneProgressFalse(targetKey ?? throw FlowSteps.Missing(this, nameof(targetKey)));
         await director.NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

@@ -22,14 +22,6 @@ public sealed class ShowAdEventAction : IEventAction
     /// <summary>The owning event's key, copied in when the step is initialised with its event.</summary>
     public TargetKey? progressKey = new();
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         if (adType != AdType.Inter)
@@ -57,10 +49,6 @@ public sealed class ShowAdEventAction : IEventAction
         {
             // The advertisement is an extra: nothing about it may stop the event.
         }
-    }
-
-    public void Load()
-    {
     }
 
     private ProgressData? Entry() => ProgressDirector.I?.GetProgressSaveData(progressKey);

@@ -14,14 +14,6 @@ public sealed class CollectionItemGetEventAction : IEventAction
     /// <summary>Shown after the item; an entry without lines shows nothing.</summary>
     public Message? ItemGetMessageTerm = new();
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var items = FlowSteps.Required(ItemManager.I, this);
@@ -29,9 +21,5 @@ public sealed class CollectionItemGetEventAction : IEventAction
         items.GetCollectionItem(collectionItemType, animation);
         await message();
         await StepLoop.Owner(items).NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

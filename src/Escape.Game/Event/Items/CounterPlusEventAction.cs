@@ -11,23 +11,11 @@ public sealed class CounterPlusEventAction : IEventAction
     /// <summary>Added to the counter; a negative value counts down.</summary>
     public int value;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var counter = MotionSteps.Required(numCounter, this, nameof(numCounter));
         counter.counter += value;
         await counter.EventCheck();
         await StepLoop.Owner(counter).NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

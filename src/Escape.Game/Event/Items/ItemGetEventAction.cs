@@ -19,14 +19,6 @@ public sealed class ItemGetEventAction : IEventAction
     /// <summary>Shown after the item; an entry without lines shows nothing.</summary>
     public Message? ItemGetMessageTerm = new();
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var items = FlowSteps.Required(ItemManager.I, this);
@@ -36,9 +28,5 @@ public sealed class ItemGetEventAction : IEventAction
         await message();
         await StepLoop.Owner(window).Delay(HoldMilliseconds);
         FlowSteps.Required(ItemWindow.I, this).DismissItemWindow();
-    }
-
-    public void Load()
-    {
     }
 }

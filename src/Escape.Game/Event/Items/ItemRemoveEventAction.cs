@@ -10,17 +10,5 @@ public sealed class ItemRemoveEventAction : IEventAction
 
     public bool OnlyVisualHide;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act() => await StepLoop.Owner(ItemManager.I).NextFrame();
-
-    public void Load()
-    {
-    }
 }

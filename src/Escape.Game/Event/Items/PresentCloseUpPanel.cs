@@ -9,17 +9,5 @@ public sealed class PresentCloseUpPanel : IEventAction
     /// <summary>The item key, from the current stage's catalogue.</summary>
     public string? type;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act() => await FlowSteps.Required(CloseUpPanel.I, this).PresentCloseUpPanel(type);
-
-    public void Load()
-    {
-    }
 }

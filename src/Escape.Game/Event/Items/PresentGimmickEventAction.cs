@@ -8,22 +8,10 @@ public sealed class PresentGimmickEventAction : IEventAction
 {
     public Gimmick? gimmick;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var puzzle = MotionSteps.Required(gimmick, this, nameof(gimmick));
         puzzle.PresentGimmick();
         await StepLoop.Owner(puzzle).NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

@@ -10,14 +10,6 @@ public sealed class UnLockOpenCloseObjectEventAction : IEventAction
 {
     public OpenCloseObject? target;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act() => await MotionSteps.Required(target, this, nameof(target)).UnLockAction();
 
     /// <summary>Nothing without a box.</summary>
@@ -27,7 +19,7 @@ public sealed class UnLockOpenCloseObjectEventAction : IEventAction
         {
             return;
         }
-        target!.IsLock = false;
+        target.IsLock = false;
         target.LoadOpen();
     }
 }

@@ -6,17 +6,6 @@ namespace Escape.Game;
 /// </summary>
 public sealed class AutoZoomBackEventAction : IEventAction
 {
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
 
     public async Task Act() => await MotionSteps.Maps(this).BackZoom();
-
-    public void Load()
-    {
-    }
 }

@@ -13,14 +13,6 @@ public sealed class CameraMoveEventAction : IEventAction
 
     public bool NoWait;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var move = MotionSteps.Rig(this).MoveMainVcam(targetPos, time);
@@ -30,9 +22,5 @@ public sealed class CameraMoveEventAction : IEventAction
             return;
         }
         await move;
-    }
-
-    public void Load()
-    {
     }
 }

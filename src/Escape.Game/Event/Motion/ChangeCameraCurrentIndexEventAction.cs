@@ -12,14 +12,6 @@ public sealed class ChangeCameraCurrentIndexEventAction : IEventAction
 
     public int indexY;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var maps = MotionSteps.Maps(this);
@@ -28,9 +20,5 @@ public sealed class ChangeCameraCurrentIndexEventAction : IEventAction
         map.currentIndexY = indexY;
         maps.LoadMap();
         await MotionSteps.NextFrame(maps.World);
-    }
-
-    public void Load()
-    {
     }
 }

@@ -14,14 +14,6 @@ public sealed class ChangeMapEventAction : IEventAction
     /// <summary>The map shows at once, but becomes the current map only once no event runs.</summary>
     public bool dontSave;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var maps = MotionSteps.Maps(this);
@@ -30,9 +22,5 @@ public sealed class ChangeMapEventAction : IEventAction
         map.currentIndexX = indexX;
         map.currentIndexY = indexY;
         await maps.ChangeMap(map.SavedName, dontSave);
-    }
-
-    public void Load()
-    {
     }
 }

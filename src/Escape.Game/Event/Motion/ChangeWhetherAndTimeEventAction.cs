@@ -7,23 +7,11 @@ public sealed class ChangeWhetherAndTimeEventAction : IEventAction
 
     public timeType timeType;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var environment = EnvironmentalManager.I
             ?? throw new InvalidOperationException($"{nameof(ChangeWhetherAndTimeEventAction)} needs the stage's {nameof(EnvironmentalManager)}, and the scene has none.");
         environment.ChangeWhetherAndTime(weatherType, timeType);
         await environment.World.Tasks.NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

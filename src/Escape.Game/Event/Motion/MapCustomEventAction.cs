@@ -20,14 +20,6 @@ public sealed class MapCustomEventAction : IEventAction
 
     public bool NoWait;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var map = MotionSteps.Required(targetMap, this, nameof(targetMap));
@@ -39,7 +31,7 @@ public sealed class MapCustomEventAction : IEventAction
     {
         if (targetMap.IsAlive())
         {
-            SetBounds(targetMap!);
+            SetBounds(targetMap);
         }
     }
 

@@ -19,10 +19,10 @@ internal static class MotionSteps
         VCamManager.I ?? throw new InvalidOperationException($"{step.GetType().Name} needs the camera rig ({nameof(VCamManager)}), and the scene has none.");
 
     public static GameObject Required(GameObject? target, IEventAction step, string field) =>
-        target.IsAlive() ? target! : throw Missing(step, field);
+        target.IsAlive() ? target : throw Missing(step, field);
 
     public static T Required<T>(T? target, IEventAction step, string field) where T : Component =>
-        target.IsAlive() ? target! : throw Missing(step, field);
+        target.IsAlive() ? target : throw Missing(step, field);
 
     public static PlaySeEventAction Required(PlaySeEventAction? sound, IEventAction step, string field) =>
         sound ?? throw Missing(step, field);
@@ -70,7 +70,7 @@ internal static class MotionSteps
         {
             return;
         }
-        var transform = target!.Transform;
+        var transform = target.Transform;
         var end = End(offset, value, Read(transform, part));
         switch (part)
         {

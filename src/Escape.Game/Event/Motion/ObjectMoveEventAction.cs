@@ -28,14 +28,6 @@ public sealed class ObjectMoveEventAction : IEventAction
 
     private GameObject? loadedOn;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var (world, _) = MotionSteps.StartTween(this, target, TransformPart.Position, offset, value, duration, easeType);

@@ -36,14 +36,6 @@ public sealed class ObjectRotationEventAction : IEventAction
 
     private GameObject? loadedOn;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var sound = MotionSteps.Required(playSe, this, nameof(playSe));

@@ -28,14 +28,6 @@ public sealed class ObjectScaleEventAction : IEventAction
 
     private GameObject? loadedOn;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var (world, _) = MotionSteps.StartTween(this, target, TransformPart.Scale, offset, value, duration, easeType);

@@ -16,14 +16,6 @@ public sealed class PlayTimelineEventAction : IEventAction
 
     public bool PlayOnLoad;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     /// <summary>A player without a sequence fails the step, after it has been told to play.</summary>
     public async Task Act()
     {
@@ -41,7 +33,7 @@ public sealed class PlayTimelineEventAction : IEventAction
     {
         if (PlayOnLoad && timeline.IsAlive())
         {
-            timeline!.Play();
+            timeline.Play();
         }
     }
 }

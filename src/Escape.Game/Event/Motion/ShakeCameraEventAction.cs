@@ -24,23 +24,11 @@ public sealed class ShakeCameraEventAction : IEventAction
 
     public PlaySeEventAction? seEventAction = new();
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var sound = MotionSteps.Required(seEventAction, this, nameof(seEventAction));
         var rig = MotionSteps.Rig(this);
         await sound.Act();
         await rig.ShakeCamera(duration, strength, vibrato, fadeOut, waitTime, infinity);
-    }
-
-    public void Load()
-    {
     }
 }

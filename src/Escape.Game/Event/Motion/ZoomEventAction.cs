@@ -43,19 +43,19 @@ public sealed class ZoomEventAction : IEventAction
             collider = null;
             return;
         }
-        collider = target!.GetComponent<Collider2D>();
+        collider = target.GetComponent<Collider2D>();
     }
 
     public void OnUpdate()
     {
         if (!collider.IsAlive())
         {
-            collider = target.IsAlive() ? target!.GetComponent<Collider2D>() : null;
+            collider = target.IsAlive() ? target.GetComponent<Collider2D>() : null;
             return;
         }
         if (!dontDisableInZoomCollier2d && StageSwitcher.I?.mapManager is { } maps && maps.IsAlive())
         {
-            collider!.enabled = !maps.IsZoom;
+            collider.enabled = !maps.IsZoom;
         }
     }
 
@@ -70,9 +70,5 @@ public sealed class ZoomEventAction : IEventAction
             return;
         }
         await zoom;
-    }
-
-    public void Load()
-    {
     }
 }

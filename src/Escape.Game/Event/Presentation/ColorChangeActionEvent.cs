@@ -9,14 +9,6 @@ public sealed class ColorChangeActionEvent : IEventAction
 
     public ColorChangeInfo?[]? colorChangeInfos = [];
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var infos = colorChangeInfos ?? [];
@@ -26,9 +18,5 @@ public sealed class ColorChangeActionEvent : IEventAction
             SpriteColors.TweenAll(targetSprites, info.color, info.wait, nameof(ColorChangeActionEvent));
             await StepLoop.Owner(SpriteColors.First(targetSprites)).Wait(info.wait);
         }
-    }
-
-    public void Load()
-    {
     }
 }

@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Logging;
 using Escape.Engine.Rendering;
 
@@ -25,14 +26,6 @@ public sealed class ColorTwinkleActionEvent : IEventAction
 
     public Color[]? colors = [];
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         Log.Info("からー");
@@ -47,10 +40,6 @@ public sealed class ColorTwinkleActionEvent : IEventAction
             await StepLoop.Owner(via).Wait(baseWaitTime);
         }
         await StepLoop.Owner(via).Wait(endTime);
-    }
-
-    public void Load()
-    {
     }
 
     private void Tween(Color color, float seconds) => SpriteColors.TweenAll(targetSprites, color, seconds, nameof(ColorTwinkleActionEvent));

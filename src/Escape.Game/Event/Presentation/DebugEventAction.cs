@@ -7,21 +7,9 @@ public sealed class DebugEventAction : IEventAction
 {
     public string? debugText = "";
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         Log.Info(debugText ?? "");
         await StepLoop.Owner().Wait(0f);
-    }
-
-    public void Load()
-    {
     }
 }

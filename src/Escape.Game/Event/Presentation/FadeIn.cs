@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 
 namespace Escape.Game;
@@ -9,22 +10,10 @@ public sealed class FadeIn : IEventAction
 
     public Color fadeInColor;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var fader = FadeManager.I;
         fader?.FadeIn(fadeInTime, fadeInColor);
         await StepLoop.Owner(fader).Wait(fadeInTime);
-    }
-
-    public void Load()
-    {
     }
 }

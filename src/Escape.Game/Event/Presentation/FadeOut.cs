@@ -1,3 +1,4 @@
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 
 namespace Escape.Game;
@@ -9,22 +10,10 @@ public sealed class FadeOut : IEventAction
 
     public Color fadeOutColor = Color.Black;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var fader = FadeManager.I;
         fader?.FadeOut(fadeOutTime, fadeOutColor);
         await StepLoop.Owner(fader).Wait(fadeOutTime);
-    }
-
-    public void Load()
-    {
     }
 }

@@ -15,14 +15,6 @@ public sealed class MessageEventAction : IEventAction
 
     public Message?[]? messages = [];
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     /// <summary>A condition that does not hold (or is absent) ends the step at once, showing nothing.</summary>
     public Task Act()
     {
@@ -36,9 +28,5 @@ public sealed class MessageEventAction : IEventAction
             return Task.CompletedTask;
         }
         return window.PresentMessageWindowAsync(IsCommonMessage ? "CommonMessage" : "Message", messages);
-    }
-
-    public void Load()
-    {
     }
 }

@@ -55,10 +55,6 @@ public sealed class ObjectChangeEventAction : IEventAction
         }
     }
 
-    public void OnUpdate()
-    {
-    }
-
     /// <summary>Shows target <paramref name="index"/> alone and starts its sound without waiting for it.</summary>
     public void SetActiveTarget(int index)
     {
@@ -99,10 +95,6 @@ public sealed class ObjectChangeEventAction : IEventAction
         {
             await loop.Wait(endWait);
         }
-    }
-
-    public void Load()
-    {
     }
 
     private changeTarget[] Checked()

@@ -14,14 +14,6 @@ public sealed class PlayChangeBGMEventAction : IEventAction
 
     public bool dontStopOtherBGM;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var audio = AudioDirector.I;

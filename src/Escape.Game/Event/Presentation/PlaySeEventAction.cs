@@ -14,22 +14,10 @@ public sealed class PlaySeEventAction : IEventAction
 
     public float startTime;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var audio = AudioDirector.I;
         audio?.PlaySE(seType, customAudioClip, 1f, startTime);
         await StepLoop.Owner(audio).NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

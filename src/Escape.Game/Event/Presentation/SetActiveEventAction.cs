@@ -25,14 +25,6 @@ public sealed class SetActiveEventAction : IEventAction
 
     public SetActiveSetting?[]? setActiveObjects = [];
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var settings = setActiveObjects ?? [];
@@ -65,7 +57,7 @@ public sealed class SetActiveEventAction : IEventAction
         {
             if (settings[i] is { } setting && setting.switchObject.IsAlive())
             {
-                setting.switchObject!.SetActive(setting.setActive);
+                setting.switchObject.SetActive(setting.setActive);
             }
             else
             {
@@ -75,7 +67,7 @@ public sealed class SetActiveEventAction : IEventAction
     }
 
     private static GameObject Target(SetActiveSetting setting, int index) =>
-        setting.switchObject.IsAlive() ? setting.switchObject! : throw Absent(index, nameof(SetActiveSetting.switchObject));
+        setting.switchObject.IsAlive() ? setting.switchObject : throw Absent(index, nameof(SetActiveSetting.switchObject));
 
     private static PlaySeEventAction Sound(SetActiveSetting setting, int index) =>
         setting.seEventAction ?? throw Absent(index, nameof(SetActiveSetting.seEventAction));

@@ -7,22 +7,10 @@ public sealed class StopBGMEventAction : IEventAction
 
     public bool waitSameduration;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act()
     {
         var audio = AudioDirector.I;
         audio?.FadeoutBGM(duration);
         await (waitSameduration ? StepLoop.Owner(audio).Wait(duration) : StepLoop.Owner(audio).NextFrame());
-    }
-
-    public void Load()
-    {
     }
 }

@@ -5,13 +5,6 @@ namespace Escape.Game;
 /// <summary>The step that silences every sound effect playing, then lasts one frame.</summary>
 public sealed class StopSEActionEvent : IEventAction
 {
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
 
     public async Task Act()
     {
@@ -21,9 +14,5 @@ public sealed class StopSEActionEvent : IEventAction
             source.Stop();
         }
         await StepLoop.Owner(audio).NextFrame();
-    }
-
-    public void Load()
-    {
     }
 }

@@ -5,17 +5,5 @@ public sealed class WaitTime : IEventAction
 {
     public float waitTime;
 
-    public void OnStart()
-    {
-    }
-
-    public void OnUpdate()
-    {
-    }
-
     public async Task Act() => await StepLoop.Owner().Wait(waitTime);
-
-    public void Load()
-    {
-    }
 }

@@ -6,7 +6,7 @@ using Escape.Testing;
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage scene of <see cref="EventStage"/> opened for play, with what the flow steps work through added in
+/// The event scene of <see cref="StageFixture"/> opened for play, with what the flow steps work through added in
 /// code: the ending panel (its text and end buttons hidden), the store review over a fake service, and an
 /// advertisement manager over fake advertisements; <c>author</c> adds events before the stage opens. Frames are 1/64 s, so the 100 ms polls fall on exact frames.
 /// </summary>
@@ -18,10 +18,10 @@ internal sealed class FlowStage : IDisposable
 
     public readonly FakeStoreReview Review = new();
 
-    public FlowStage(bool blockAd = false, Action<EventStage>? author = null)
+    public FlowStage(bool blockAd = false, Action<StageFixture>? author = null)
     {
         PlatformServices.StoreReviewService = Review;
-        Stage = EventStage.Load(Game);
+        Stage = StageFixture.LoadPlayed(Game);
         Game.Record.blockAd = blockAd;
         var world = Game.World;
         Game.World.Run(() =>
@@ -41,7 +41,7 @@ internal sealed class FlowStage : IDisposable
         Stage.Up();
     }
 
-    public EventStage Stage { get; }
+    public StageFixture Stage { get; }
 
     public AdManagerInCode Ads { get; private set; } = null!;
 

@@ -1,4 +1,5 @@
 using Escape.Engine.Objects;
+using Escape.Testing;
 using static Escape.Game.StageContext;
 
 namespace Escape.Game.Tests;
@@ -171,7 +172,7 @@ public sealed class FlowStepTests : IDisposable
     [Fact]
     public void A_step_that_runs_another_event_replays_its_end_state_on_load_even_when_it_never_ran()
     {
-        var other = stage.Stage.Add("Other", EventStage.Event(EventActionTriggerType.None, "get_cutter", EventStage.Step(stage.Stage.Probe("other"))))[0];
+        var other = stage.Stage.Add("Other", StageFixture.Event(EventActionTriggerType.None, "get_cutter", StageFixture.Step(stage.Stage.Probe("other"))))[0];
         stage.Game.World.Run(() => other.eventActionConfig!.actionList![0]!.Initialize(other.eventActionConfig));
 
         new EventActionEvent { eventActionCreator = other }.Load();

@@ -1,4 +1,5 @@
 using Escape.Engine.Objects;
+using Escape.Testing;
 using static Escape.Game.ShowAdEventAction;
 
 namespace Escape.Game.Tests;
@@ -27,9 +28,9 @@ public sealed class ShowAdStepTests
     public void The_interstitial_holds_the_event_until_it_closes_and_is_offered_once_per_key()
     {
         EventActionCreator creator = null!;
-        using var stage = new FlowStage(author: s => creator = s.Add("Door", EventStage.Event(EventActionTriggerType.None, "open_window",
+        using var stage = new FlowStage(author: s => creator = s.Add("Door", StageFixture.Event(EventActionTriggerType.None, "open_window",
             new EventAction { eventActionType = EventActionType.ShowAd, showAdEventAction = new ShowAdEventAction { adType = AdType.Inter } },
-            EventStage.Step(s.Probe("after"))))[0]);
+            StageFixture.Step(s.Probe("after"))))[0]);
         var ad = stage.Ads.Ready(AdRig.InterId);
         stage.Step();
 

@@ -1,3 +1,5 @@
+using Escape.Testing;
+
 namespace Escape.Game.Tests;
 
 public sealed class ItemGetStepTests : IDisposable
@@ -81,7 +83,7 @@ public sealed class ItemGetStepTests : IDisposable
         stage.Stage.Done("get_cutter");
         stage.Stage.Game.Step();
         DataBase.I!.itemDatas.ItemDataList["Cutter"].eventActionConfig =
-            EventStage.Event(EventActionTriggerType.PointerClick, "open_toilet", EventStage.Step(stage.Stage.Probe("cutter")));
+            StageFixture.Event(EventActionTriggerType.PointerClick, "open_toilet", StageFixture.Step(stage.Stage.Probe("cutter")));
         stage.Stage.Run(() => stage.Window.PresentItemWindow("Cutter", false));
         stage.Stage.Game.Step(2);
         Assert.Single(stage.Window.eventActionCreators);

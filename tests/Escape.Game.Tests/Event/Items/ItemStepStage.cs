@@ -2,11 +2,12 @@ using System.Numerics;
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 /// <summary>
-/// The stage of <see cref="ObjectStage"/> (inventory, item window, audio, catalogue <see cref="ItemStage.Catalogue000"/>)
+/// The object scene of <see cref="StageFixture"/> (inventory, item window, audio, catalogue <see cref="StageFixture.ItemCatalogue"/>)
 /// with the shipped message window and close-up panel added under its canvas and a few dialogue lines. Built before
 /// its first frame; <see cref="Up"/> opens the stage.
 /// </summary>
@@ -18,7 +19,7 @@ internal sealed class ItemStepStage : IDisposable
         Message/Again,Another one.,もう一つ。
         """;
 
-    public readonly ObjectStage Stage = new();
+    public readonly StageFixture Stage = StageFixture.LoadObjects();
 
     public ItemStepStage()
     {

@@ -1,3 +1,5 @@
+using Escape.Testing;
+
 namespace Escape.Game.Tests;
 
 public sealed class ItemWindowStepTests : IDisposable
@@ -55,7 +57,7 @@ public sealed class ItemWindowStepTests : IDisposable
     public void The_close_step_drops_the_event_of_the_item_shown()
     {
         DataBase.I!.itemDatas.ItemDataList["Cutter"].eventActionConfig =
-            EventStage.Event(EventActionTriggerType.PointerClick, "open_toilet", EventStage.Step(stage.Stage.Probe("cutter")));
+            StageFixture.Event(EventActionTriggerType.PointerClick, "open_toilet", StageFixture.Step(stage.Stage.Probe("cutter")));
         stage.Stage.Run(() => stage.Window.PresentItemWindow("Cutter", false));
         stage.Stage.Game.Step(2);
         Assert.Single(stage.Window.eventActionCreators);

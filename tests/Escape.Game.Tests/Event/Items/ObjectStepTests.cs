@@ -1,10 +1,11 @@
 using Escape.Engine.Rendering;
+using Escape.Testing;
 
 namespace Escape.Game.Tests;
 
 public sealed class ObjectStepTests : IDisposable
 {
-    private readonly ObjectStage stage = new();
+    private readonly StageFixture stage = StageFixture.LoadObjects();
 
     public void Dispose() => stage.Dispose();
 
@@ -20,9 +21,9 @@ public sealed class ObjectStepTests : IDisposable
     private OpenCloseObject Box()
     {
         var o = stage.Add("Box");
-        o.AddComponent<SpriteRenderer>().sprite = ObjectStage.Picture("art/box_closed.svg");
+        o.AddComponent<SpriteRenderer>().sprite = StageFixture.Picture("art/box_closed.svg");
         var box = o.AddComponent<OpenCloseObject>();
-        box.openSprite = ObjectStage.Picture("art/box_open.svg");
+        box.openSprite = StageFixture.Picture("art/box_open.svg");
         box.seType = AudioDirector.SeType.Open;
         box.itemContainer = stage.Part(o, "Contents");
         box.IsLock = true;

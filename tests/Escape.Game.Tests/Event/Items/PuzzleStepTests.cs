@@ -19,8 +19,8 @@ public sealed class PuzzleStepTests : IDisposable
     {
         var puzzle = stage.Sort("Dial", "open_window", [0], 1);
         puzzle.ClearAction = stage.Clear("clear");
-        var door = stage.Stage.Add("Door", EventStage.Event(EventActionTriggerType.None, "open_toilet",
-            EventStage.Step(new PresentGimmickEventAction { gimmick = puzzle }), EventStage.Step(stage.Probe("after"))))[0];
+        var door = stage.Stage.Add("Door", StageFixture.Event(EventActionTriggerType.None, "open_toilet",
+            StageFixture.Step(new PresentGimmickEventAction { gimmick = puzzle }), StageFixture.Step(stage.Probe("after"))))[0];
         stage.Up();
         if (solved)
         {

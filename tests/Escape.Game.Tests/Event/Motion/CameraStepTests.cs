@@ -13,7 +13,7 @@ public sealed class CameraStepTests : IDisposable
 
     public CameraStepTests()
     {
-        stage = StageFixture.Load(game).BringUp();
+        stage = StageFixture.LoadMaps(game).BringUp();
         // As in every stage scene: the sound step before the shake runs on the stage's frame loop through it.
         game.World.CreateObject("ProgressDirector").AddComponent<ProgressDirector>();
         game.World.Tweens.SeedRandom(5);

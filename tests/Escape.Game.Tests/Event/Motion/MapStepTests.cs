@@ -8,7 +8,7 @@ public sealed class MapStepTests : IDisposable
 
     private readonly StageFixture stage;
 
-    public MapStepTests() => stage = StageFixture.Load(game).BringUp();
+    public MapStepTests() => stage = StageFixture.LoadMaps(game).BringUp();
 
     public void Dispose() => game.Dispose();
 

@@ -30,7 +30,7 @@ public sealed class WeatherStepTests : IDisposable
     [Fact]
     public void The_weather_step_fails_in_a_scene_without_weather_and_leaves_the_record_alone()
     {
-        StageFixture.Load(game).BringUp();
+        StageFixture.LoadMaps(game).BringUp();
         var before = (game.Record.currentWeatherType, game.Record.currentTimeType);
 
         var act = game.World.Run(new ChangeWhetherAndTimeEventAction { weatherType = weatherType.rainy, timeType = timeType.night }.Act);

@@ -3,7 +3,7 @@ using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
 using Escape.Testing;
-using static Escape.Game.Tests.EventStage;
+using static Escape.Testing.StageFixture;
 
 namespace Escape.Game.Tests;
 
@@ -11,9 +11,9 @@ public sealed class ZoomStepTests : IDisposable
 {
     private readonly GameWorld game = new();
 
-    private readonly EventStage stage;
+    private readonly StageFixture stage;
 
-    public ZoomStepTests() => stage = Load(game);
+    public ZoomStepTests() => stage = LoadPlayed(game);
 
     public void Dispose() => game.Dispose();
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Escape.Engine.Core;
 using Escape.Engine.Rendering;
 using Escape.Testing;
 

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Numerics;
+using Escape.Desktop;
+using Escape.Desktop.Drawing;
+using Escape.Desktop.Fonts;
+using Escape.Desktop.Startup;
+using Escape.Engine.Audio;
+using Escape.Engine.Logging;
+using Escape.Engine.Loop;
+using Escape.Engine.Storage;
+using Escape.Game;
+using Raylib_cs;
+
+namespace Escape.Benchmarks;
+
+/// <summary>
+/// Entering the first stage in a real window (run it under a display, such as xvfb-run), frame by frame as the
+/// game's window does it: world step, pictures prepared, the draw list drawn and presented, with no frame pacing.
+/// A fresh process and data folder, so the first entry is a player's first (nothing compiled, no picture drawn
+/// before); then WARM more entries, each back through the title's continue. For each: the longest frame from the tap
+/// to the first frame that takes input, and, a second after it, the textures and the process's resident memory.
+/// With BENCH_TRACE set, each frame over 20 ms is printed split into its step, its pictures and its drawing.
+/// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry-window [WARM] [--six]
+/// </summary>
+public static class StageEntryWindow
+{
+    private const float Frame = 1f / 60f;
+
+    public static void Run(int warm, bool sixStages)
+    {
+        Log.WriteToStandardError = false;
+        var content = StageEntry.FindContent();
+        if (sixStages)
+        {
+            content = SixStageContent.Make(content);
+        }
+        var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        DataFolders.OverridePersistentDataPath(data);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(540, 960, "stage entry");
+        var prepared = StartupPlan.Prepare(content, "Title", RasterScale.First(960));
+        var world = prepared.World;
+        world.Audio = new SilentAudioOutput(world.Time);
+        var font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
+        world.TextMeasurer = new RaylibTextMeasurer(font);
+        var textures = new TextureCache(world.Assets, prepared.Rasters);
+        world.Assets.Decoder = textures;
+        foreach (var (sprite, pixels) in prepared.Pictures)
+        {
+            textures.AddPixels(sprite, pixels);
+        }
+        var renderer = new DrawListRenderer(textures, font);
+        var target = Raylib.LoadRenderTexture(540, 960);
+        world.Input.SetScreenSize(540, 960);
+        world.Run(() => world.Scenes.LoadScene(prepared.FirstScene!));
+
+        var trace = Environment.GetEnvironmentVariable("BENCH_TRACE") is not null;
+        double Step()
+        {
+            var start = Stopwatch.GetTimestamp();
+            world.Step(Frame);
+            var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            renderer.PreparePictures(world);
+            var prepared = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(world.DrawList);
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 540, -960), new Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, Color.White);
+            Raylib.EndDrawing();
+            var all = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (trace && all > 20)
+            {
+                Console.WriteLine($"    frame {world.Time.FrameCount}: step {stepped:0.0} ms, pictures {prepared - stepped:0.0} ms, drawing {all - prepared:0.0} ms");
+            }
+            return all;
+        }
+
+        for (var i = 0; i < 420; i++)
+        {
+            Step();
+        }
+        Console.WriteLine($"{(sixStages ? "six stages of content" : "shipped content")}, title: {textures.TextureCount} textures, "
+            + $"{textures.TextureBytes / 1048576.0:0.0} MiB, resident {ResidentMiB():0.0} MiB");
+        for (var entry = 0; entry <= warm; entry++)
+        {
+            var played = entry > 0;
+            if (played)
+            {
+                world.Run(() => world.Scenes.LoadScene("Title"));
+                for (var i = 0; i < 60; i++)
+                {
+                    Step();
+                }
+            }
+            StageEntry.PressMenuButton(world, played);
+            var longest = Step();
+            var total = longest;
+            var frames = 1;
+            while (!StageEntry.TakesInput(world, played))
+            {
+                var ms = Step();
+                longest = Math.Max(longest, ms);
+                total += ms;
+                if (++frames > 6000)
+                {
+                    throw new InvalidOperationException("the stage never took input");
+                }
+            }
+            for (var i = 0; i < 60; i++)
+            {
+                Step();
+            }
+            Console.WriteLine($"  {(played ? $"warm entry {entry}" : "first entry, fresh process")}: longest frame {longest:0.0} ms, "
+                + $"{frames} frames ({total:0} ms of work), then {textures.TextureCount} textures, {textures.TextureBytes / 1048576.0:0.0} MiB, "
+                + $"resident {ResidentMiB():0.0} MiB");
+        }
+        // Raylib resources go before the window that owns them.
+        textures.Dispose();
+        font.Dispose();
+        Raylib.UnloadRenderTexture(target);
+        Raylib.CloseWindow();
+    }
+
+    private static double ResidentMiB()
+    {
+        foreach (var line in File.ReadLines("/proc/self/status"))
+        {
+            if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            {
+                return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
+            }
+        }
+        return double.NaN;
+    }
+}

@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Escape.Engine.Input;
-
-/// <summary>One pointer or key event as the host reported it, waiting for the next frame.</summary>
-internal readonly record struct InputEvent(InputEventKind Kind, Vector2 Position, Key Key);

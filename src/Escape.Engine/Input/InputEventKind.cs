@@ -1,9 +1,0 @@
-namespace Escape.Engine.Input;
-
-internal enum InputEventKind
-{
-    Press,
-    Move,
-    Release,
-    Key,
-}

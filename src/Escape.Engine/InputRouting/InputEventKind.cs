@@ -1,0 +1,9 @@
+namespace Escape.Engine.InputRouting;
+
+internal enum InputEventKind
+{
+    Press,
+    Move,
+    Release,
+    Key,
+}
