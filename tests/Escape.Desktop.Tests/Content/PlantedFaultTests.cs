@@ -21,17 +21,17 @@ public sealed class PlantedFaultTests
     [InlineData("\"type\": \"Pinset\",", "\"type\": \"Pinsett\",",
         "object 'Stage_000/Room/SinkShelfOpen/Pinset#ItemObject', field 'type': the item \"Pinsett\" is not in the ItemDataList of stage_000's catalogue")]
     [InlineData("\"itemType\": \"Suitou\",", "\"itemType\": \"Suitu\",",
-        "field 'eventActionConfig.actionList[2].itemGetEventAction.itemType': the item \"Suitu\" is not in the ItemDataList")]
-    [InlineData("\"needItemTypes\": [\n          \"Battery\"", "\"needItemTypes\": [\n          \"Batery\"",
+        "field 'eventActionConfig.actionList[8].itemGetEventAction.itemType': the item \"Suitu\" is not in the ItemDataList")]
+    [InlineData("\"needItemTypes\": [ \"Battery\" ]", "\"needItemTypes\": [ \"Batery\" ]",
         "field 'eventActionConfig.eventActionTrigger.needItemTypes[0]': the item \"Batery\" is not in the ItemDataList")]
     [InlineData("\"collectionItemType\": \"GoldCoin\"", "\"collectionItemType\": \"GoldCion\"",
         "object 'Stage_000/Hall/PiggyBank/Coin#EventActionCreator', field 'eventActionConfig.actionList[1].collectionItemGetEvent.collectionItemType': the item \"GoldCion\" is not in the CollectionItemDataList")]
     [InlineData("\"duration\": 0.5,", "\"duration\": 1e9,", "zoomEventAction.duration': 1000000000 is out of range: 0 to 60 seconds")]
     [InlineData("\"zoomValue\": 0.7,", "\"zoomValue\": 1e9,", "zoomEventAction.zoomValue': the zoom 1000000000 is out of range")]
     [InlineData("\"targetCount\": 3,", "\"targetCount\": 1000000000,", "object 'Stage_000/Room/TapeCounter#NumCounter', field 'targetCount': 1000000000 is out of range")]
-    [InlineData("\"term\": \"Hall/Piggy1\"", "\"term\": \"Hall/Pigy1\"",
+    [InlineData("\"Hall/Piggy1\"", "\"Hall/Pigy1\"",
         "object 'Stage_000/Hall/PiggyBank#EventActionCreator', field 'eventActionConfig.actionList[0].messageEventAction.messages[0].messageTerms[0].term': the line \"Hall/Pigy1\" has no term \"Message/Hall/Pigy1\"")]
-    [InlineData("\"name\": \"FrontDoor\",\n     \"transform\": {\n      \"position\": [\n       0,", "\"name\": \"FrontDoor\",\n     \"transform\": {\n      \"position\": [\n       1e9,",
+    [InlineData("\"name\": \"FrontDoor\", \"transform\": { \"position\": [0, -2.2] }", "\"name\": \"FrontDoor\", \"transform\": { \"position\": [1e9, -2.2] }",
         "object 'Stage_000/Outside/FrontDoor#BoxCollider2D': the tappable object is at (1000000000, -2.2) from its map Outside, outside every cell the camera shows")]
     public void A_stage_fault_that_strands_the_player_is_an_error_naming_its_place(string find, string plant, string error)
     {
@@ -149,8 +149,8 @@ public sealed class PlantedFaultTests
     [InlineData("Message/Hall/Shut1,The door slammed shut behind me!,", 1,
         "error: localization/terms.csv: line {line}: the term \"Message/Hall/Shut1\" in English under the speaker's name takes 1",
         "of the message window's text box 'Canvas/MessageWindow/Window/Text#Text' in scenes/StageScean.scene.json")]
-    [InlineData("stage_000_hint/open_window,Look closely at the bottom of the living room window.,", 2,
-        "error: localization/terms.csv: line {line}: the term \"stage_000_hint/open_window\" in Japanese takes",
+    [InlineData("stage_000_hint/use_sugerCube,Someone at the window likes sweet things.,", 2,
+        "error: localization/terms.csv: line {line}: the term \"stage_000_hint/use_sugerCube\" in Japanese takes",
         "of the hint panel's text '")]
     [InlineData("Title,Escape,", 2,
         "error: scenes/Title.scene.json, object 'Canvas/TitleText#LocalizedText', field 'term': the term \"Title\" (localization/terms.csv line {line}) in Japanese takes",
