@@ -124,13 +124,21 @@ public class WorldTextTests
         }
         world.Steps(2);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++)
+        // While other tests run beside it, this thread's count has once moved by a few hundred bytes that no build
+        // allocated (seen in the full suite, never alone); a build that really allocates does so in every window, so
+        // a clean window among three is the steady state.
+        var windows = new List<long>();
+        for (var window = 0; window < 3 && (windows.Count == 0 || windows[^1] != 0); window++)
         {
-            world.DrawList.Build(world);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 5; i++)
+            {
+                world.DrawList.Build(world);
+            }
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(windows[^1] == 0, $"bytes allocated by five builds, window after window: {string.Join(", ", windows)}");
         Assert.Equal(200, world.DrawList.Items.Count);
     }
 }
