@@ -9,10 +9,15 @@ namespace Escape.Game.Tests;
 /// </summary>
 public sealed class StageWalkthroughTests
 {
+    /// <summary>Every shipped script, <c>walkthroughs/&lt;stage&gt;.json</c>, with the stage it plays.</summary>
+    public static TheoryData<string> ShippedScripts() => new(
+        Directory.GetFiles(Path.Combine(GameWorld.ShippedContent(), "walkthroughs"), "*.json").Select(Path.GetFileName).Order()!);
+
     [Theory]
-    [InlineData("stage_000.json", StageContext.StageType.stage_000)]
-    public void The_walkthrough_plays_through_from_a_fresh_save(string script, StageContext.StageType stage)
+    [MemberData(nameof(ShippedScripts))]
+    public void The_walkthrough_plays_through_from_a_fresh_save(string script)
     {
+        var stage = Enum.Parse<StageContext.StageType>(Path.GetFileNameWithoutExtension(script));
         var content = GameWorld.ShippedContent();
         using var game = new GameWorld(content);
         using var ads = new WatchedAdvertising().Install(game);
