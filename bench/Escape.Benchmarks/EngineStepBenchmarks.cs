@@ -50,7 +50,7 @@ public class EngineStepBenchmarks
     private static World BusyScene()
     {
         Log.WriteToStandardError = false;
-        var world = new World();
+        var world = EngineComposition.CreateWorld();
         for (var i = 0; i < 2_000; i++)
         {
             var parent = i % 10 == 0 ? null : world.RootObjects[^1];

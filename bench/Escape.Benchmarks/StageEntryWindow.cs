@@ -6,7 +6,7 @@ using Escape.Desktop.Fonts;
 using Escape.Desktop.Startup;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Storage;
 using Escape.Game;
 using Raylib_cs;

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Escape.Desktop.Services;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Game;
 
 namespace Escape.Benchmarks;

@@ -1,4 +1,5 @@
 using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Game;
 
@@ -11,7 +12,7 @@ public static class GameComposition
     /// </summary>
     public static World CreateWorld(string? contentRoot, string? dataFolder = null)
     {
-        var world = new World(contentRoot);
+        var world = EngineComposition.CreateWorld(contentRoot);
         world.ComponentTypes.Register(typeof(GameComposition).Assembly);
         if (dataFolder is not null)
         {

@@ -1,7 +1,6 @@
 using Escape.Game;
 using Escape.Engine.Core;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Storage;
 

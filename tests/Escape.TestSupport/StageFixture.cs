@@ -1,7 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Assets;
 using Escape.Engine.Audio;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;

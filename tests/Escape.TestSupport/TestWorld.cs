@@ -1,5 +1,6 @@
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Testing;
 
@@ -10,7 +11,7 @@ public static class TestWorld
     /// <summary>A world whose scene files can name the test assembly's components.</summary>
     public static World Create(string? contentRoot = null)
     {
-        var world = new World(contentRoot);
+        var world = EngineComposition.CreateWorld(contentRoot);
         RegisterTestComponents(world);
         Recorder.Current.Value = new List<string>();
         return world;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 using Escape.Game;

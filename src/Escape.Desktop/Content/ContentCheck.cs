@@ -2,7 +2,7 @@ using System.Text.Json;
 using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;
 using Escape.Engine.Localization;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Escape.Desktop.Fonts;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.View;
 using Raylib_cs;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Escape.Engine.Assets;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Desktop.Drawing;
 

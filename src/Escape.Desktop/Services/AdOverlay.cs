@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Escape.Engine.Core;
 using Escape.Engine.Input;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;

@@ -3,6 +3,7 @@ using Escape.Desktop.Fonts;
 using Escape.Engine.Assets;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.Storage;
 using Escape.Game;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Escape.Engine.Input;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
+using Escape.Engine.View;
 
 namespace Escape.Engine.InputRouting;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;
+using Escape.Engine.View;
 using Escape.Engine.UI;
 
 namespace Escape.Engine.InputRouting;

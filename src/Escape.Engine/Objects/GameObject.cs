@@ -1,4 +1,3 @@
-using Escape.Engine.Loop;
 
 namespace Escape.Engine.Objects;
 

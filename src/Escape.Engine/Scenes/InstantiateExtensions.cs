@@ -1,4 +1,3 @@
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 
 namespace Escape.Engine.Scenes;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Reflection;
 using Escape.Engine.Assets;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 
 namespace Escape.Engine.Scenes;

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Escape.Engine.Assets;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Storage;
 

@@ -1,5 +1,5 @@
 using System.Text.RegularExpressions;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Engine.Scenes;
 

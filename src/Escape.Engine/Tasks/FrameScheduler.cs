@@ -1,5 +1,4 @@
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 
 namespace Escape.Engine.Tasks;
 

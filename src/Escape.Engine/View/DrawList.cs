@@ -1,5 +1,5 @@
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 
 namespace Escape.Engine.View;

@@ -1,5 +1,4 @@
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;
@@ -11,7 +10,7 @@ namespace Escape.Engine.View;
 /// active virtual camera) and the canvases laid out, with their graphics in drawing order. <see cref="LayOut()"/>
 /// brings it up to date; the draw list runs it as the frame's last step and the input router before each ray,
 /// so a tap strikes what the same moment would draw. Components below this layer reach the screen and the
-/// camera registry through their <see cref="World"/>.
+/// camera registry as <c>world.Screen</c> and <c>world.Cameras</c> (<see cref="RenderingAccess"/>).
 /// </summary>
 internal sealed class WorldView
 {

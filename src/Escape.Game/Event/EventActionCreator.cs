@@ -2,7 +2,6 @@ using System.Collections.Frozen;
 using Escape.Engine.Core;
 using Escape.Engine.Input;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Tasks;

@@ -1,5 +1,4 @@
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Tweens;
 

@@ -1,5 +1,4 @@
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Tasks;
 using Escape.Engine.Tweens;

@@ -1,7 +1,7 @@
 using Escape.Desktop.Content;
 using Escape.Desktop.Startup;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Game;
 
 namespace Escape.Desktop.Tests.Content;

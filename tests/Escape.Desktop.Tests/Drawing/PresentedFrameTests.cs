@@ -2,7 +2,6 @@ using System.Numerics;
 using Escape.Desktop.Drawing;
 using Escape.Engine.Assets;
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;

@@ -1,5 +1,5 @@
 using Escape.Desktop.Drawing;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Testing;
 

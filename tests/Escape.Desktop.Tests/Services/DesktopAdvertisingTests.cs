@@ -1,6 +1,5 @@
 using System.Numerics;
 using Escape.Desktop.Services;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;

@@ -14,7 +14,7 @@ public class ApplicationNotificationsTests
     [InlineData("focus lost, minimise, restore unfocused", "focus:False pause:True pause:False", false)]
     public void Window_changes_are_told_once_each_in_order(string frames, string expected, bool pausedAtEnd)
     {
-        var world = new World();
+        var world = EngineComposition.CreateWorld();
         var listener = world.CreateObject("Listener").AddComponent<NotificationListener>();
         var notifications = new ApplicationNotifications();
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Animation;
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Scenes;

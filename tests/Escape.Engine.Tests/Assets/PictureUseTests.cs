@@ -1,5 +1,5 @@
 using Escape.Engine.Assets;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Testing;
 

@@ -1,6 +1,6 @@
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Testing;
 
 namespace Escape.Engine.Tests.Audio;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Tests.Input;

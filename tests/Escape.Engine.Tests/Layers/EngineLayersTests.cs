@@ -1,15 +1,15 @@
 using ArchUnitNET.Loader;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Engine.Tests.Layers;
 
 public class EngineLayersTests
 {
     /// <summary>
-    /// The engine's namespaces, lowest first. World composes every layer and each component reaches its world
-    /// through it, so it alone may be named from below; everything else is used downwards only.
+    /// The engine's namespaces, lowest first, each used downwards only. The world (Objects) names none of its
+    /// parts: each part is reached through its own namespace, and Loop composes them.
     /// </summary>
-    private static readonly NamespaceLayers Engine = new("Escape.Engine", typeof(World).FullName!,
+    private static readonly NamespaceLayers Engine = new("Escape.Engine",
         ["Core", "Logging", "Storage"],
         ["Tasks"],
         ["Objects"],
@@ -41,7 +41,7 @@ public class EngineLayersTests
     public void A_planted_cycle_fails_naming_the_types_that_tie_it()
     {
         var architecture = new ArchLoader().LoadAssemblies(typeof(EngineLayersTests).Assembly).Build();
-        var layers = new NamespaceLayers("Escape.Engine.Tests.Layers.Fixture", "none", ["Lower"], ["Upper"]);
+        var layers = new NamespaceLayers("Escape.Engine.Tests.Layers.Fixture", ["Lower"], ["Upper"]);
 
         var problems = layers.Problems(architecture);
 

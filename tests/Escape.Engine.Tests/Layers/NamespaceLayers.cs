@@ -4,19 +4,16 @@ namespace Escape.Engine.Tests.Layers;
 
 /// <summary>
 /// Layers of namespaces under one prefix, lowest first: a type may use types of its own namespace and of lower
-/// layers only, never of its own layer's other namespaces or of a higher one. The hub, the one type that composes
-/// every layer and that every component reaches its world through, may be named from anywhere.
+/// layers only, never of its own layer's other namespaces or of a higher one.
 /// </summary>
 public sealed class NamespaceLayers
 {
     private readonly string prefix;
-    private readonly string hub;
     private readonly Dictionary<string, int> layerOf = new();
 
-    public NamespaceLayers(string prefix, string hub, params string[][] layers)
+    public NamespaceLayers(string prefix, params string[][] layers)
     {
         this.prefix = prefix;
-        this.hub = hub;
         for (var i = 0; i < layers.Length; i++)
         {
             foreach (var name in layers[i])
@@ -86,7 +83,7 @@ public sealed class NamespaceLayers
             foreach (var dependency in type.Dependencies)
             {
                 var target = dependency.Target;
-                if (Slice(target) is not { } to || to == from || Outer(target.FullName) == hub)
+                if (Slice(target) is not { } to || to == from)
                 {
                     continue;
                 }

@@ -1,6 +1,7 @@
 using System.Reflection;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Engine.Tests.Loop;
 

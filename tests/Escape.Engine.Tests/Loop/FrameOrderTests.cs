@@ -1,6 +1,5 @@
 using Escape.Engine.Audio;
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.Tasks;

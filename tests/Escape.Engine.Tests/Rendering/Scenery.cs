@@ -1,6 +1,5 @@
 using System.Numerics;
 using Escape.Engine.Assets;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Physics2D;
 using Escape.Engine.Rendering;

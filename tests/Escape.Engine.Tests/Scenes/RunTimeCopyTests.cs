@@ -1,4 +1,3 @@
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.Tests.Assets;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.Tasks;
 using Escape.Engine.Tests.Tweens;

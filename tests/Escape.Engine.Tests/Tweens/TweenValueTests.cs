@@ -170,7 +170,7 @@ public class TweenValueTests
     [Fact]
     public void A_transform_tweens_default_target_is_its_transform()
     {
-        var world = new World();
+        var world = EngineComposition.CreateWorld();
         var t = world.CreateObject("O").transform;
         Assert.Same(t, world.Tweens.Scale(t, Vector3.One, 1f).Target);
         Assert.Same(t, world.Tweens.PunchScale(t, Vector3.One, 1f).Target);

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Testing;
 using Escape.Engine.UI;
 

@@ -1,4 +1,4 @@
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Testing;
 using Escape.Engine.UI;

@@ -1,5 +1,4 @@
 using Escape.Engine.Assets;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 using Escape.Testing;

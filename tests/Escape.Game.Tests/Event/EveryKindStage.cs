@@ -67,7 +67,7 @@ internal sealed class EveryKindStage : IDisposable
 
     public StageFixture Stage => Items.Stage;
 
-    public Engine.Loop.World World => Stage.World;
+    public Engine.Objects.World World => Stage.World;
 
     public Map Room => Stage.Room.GetComponent<Map>()!;
 

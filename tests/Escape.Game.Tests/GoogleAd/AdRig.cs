@@ -1,6 +1,5 @@
 using Escape.Testing;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 using Escape.Engine.UI;
 

@@ -1,4 +1,4 @@
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Game.Tests;
 

@@ -79,7 +79,7 @@ public sealed class GDRPMessageTests : IDisposable
     [Fact]
     public void The_shipped_settings_hold_four_test_devices_in_both_written_forms()
     {
-        var shipped = new Engine.Loop.World(GameWorld.ShippedContent());
+        var shipped = Engine.Loop.EngineComposition.CreateWorld(GameWorld.ShippedContent());
         shipped.ComponentTypes.Register(typeof(Master).Assembly);
         var master = shipped.Assets.LoadAsset<Master>("settings/Master.asset.json");
 

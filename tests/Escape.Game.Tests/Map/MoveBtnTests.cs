@@ -1,6 +1,6 @@
 using System.Numerics;
 using Escape.Engine.Core;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 using Escape.Engine.Scenes;
 using Escape.Engine.UI;
 using Escape.Testing;

@@ -1,7 +1,7 @@
 using Escape.Testing;
 using Escape.Engine.Core;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
+using Escape.Engine.Objects;
 
 namespace Escape.Game.Tests;
 

@@ -1,7 +1,6 @@
 using Escape.Testing;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
 using Escape.Engine.Objects;
 
 namespace Escape.Game.Tests;

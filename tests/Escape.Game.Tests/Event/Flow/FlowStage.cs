@@ -62,7 +62,7 @@ internal sealed class FlowStage : IDisposable
     public int FramesToEnd(IEventAction step) => FramesToEnd(Game.World, step, Frame);
 
     /// <summary>Starts the step and steps until it has ended; the frames that took (0 when it ended at once).</summary>
-    public static int FramesToEnd(Engine.Loop.World world, IEventAction step, float frame, int maxFrames = 1000)
+    public static int FramesToEnd(Engine.Objects.World world, IEventAction step, float frame, int maxFrames = 1000)
     {
         var task = world.Run(step.Act);
         var frames = 0;

@@ -1,9 +1,7 @@
 using Escape.Engine.Core;
 using Escape.Engine.Logging;
-using Escape.Engine.Objects;
-using Escape.Engine.Tweens;
 
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Objects;
 
 /// <summary>
 /// Creating, enabling, disabling and destroying components as their objects are shown, hidden, built and
@@ -14,19 +12,17 @@ internal sealed class Lifecycle
     private readonly World world;
     private readonly ObjectTree tree;
     private readonly FrameLoop loop;
-    private readonly TweenEngine tweens;
     private readonly LoopThread thread;
     private readonly ListPool<GameObject> objectLists = new();
     private readonly ListPool<Component> componentLists = new();
     private CancellationTokenSource scene = new();
     private int creationSuspended;
 
-    public Lifecycle(World world, ObjectTree tree, FrameLoop loop, TweenEngine tweens, LoopThread thread)
+    public Lifecycle(World world, ObjectTree tree, FrameLoop loop, LoopThread thread)
     {
         this.world = world;
         this.tree = tree;
         this.loop = loop;
-        this.tweens = tweens;
         this.thread = thread;
     }
 
@@ -139,7 +135,7 @@ internal sealed class Lifecycle
         }
         c.IsDestroyed = true;
         tree.OnComponentDestroyed(c);
-        tweens.EndTarget(c);
+        world.EndTarget(c);
         loop.MarkRemoved();
         c.EndLifetime();
     }
@@ -180,8 +176,8 @@ internal sealed class Lifecycle
             components.Clear();
             x.IsDestroyed = true;
             x.SetActiveInHierarchy(false);
-            tweens.EndTarget(x.transform);
-            tweens.EndTarget(x);
+            world.EndTarget(x.transform);
+            world.EndTarget(x);
         }
         componentLists.Return(components);
         objectLists.Return(subtree);

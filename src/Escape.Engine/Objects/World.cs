@@ -1,92 +1,48 @@
-using Escape.Engine.Assets;
-using Escape.Engine.Audio;
 using Escape.Engine.Core;
-using Escape.Engine.Input;
-using Escape.Engine.InputRouting;
-using Escape.Engine.Localization;
-using Escape.Engine.Objects;
-using Escape.Engine.Physics2D;
-using Escape.Engine.Rendering;
-using Escape.Engine.Scenes;
 using Escape.Engine.Tasks;
-using Escape.Engine.Tweens;
-using Escape.Engine.View;
 
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Objects;
 
 /// <summary>
-/// Everything that runs: the object tree, the frame clock, tasks, tweens and scenes. A host creates one,
-/// calls <see cref="Step"/> once a frame, feeds input and reads back the draw list. The world is the front of
-/// three parts: the object tree and its lookups (<see cref="ObjectTree"/>), the component lifecycle
-/// (<see cref="Lifecycle"/>) and the per-frame lists (<see cref="FrameLoop"/>). All of it belongs to one thread,
-/// the first to step it or run code on it; see <see cref="LoopThread"/>.
+/// Everything that runs: the object tree, the frame clock and tasks, and the engine's other parts, each reached
+/// through its own namespace (<c>world.Tweens</c>, <c>world.Scenes</c>, <c>world.Input</c>, ...), which sits
+/// above this one. A host makes one with <c>EngineComposition.CreateWorld</c>, calls <see cref="Step"/> once a
+/// frame, feeds input and reads back the draw list. The world itself is the object tree and its lookups
+/// (<see cref="ObjectTree"/>), the component lifecycle (<see cref="Lifecycle"/>), the per-frame lists
+/// (<see cref="FrameLoop"/>), the registry of parts and the hooks through which the parts run their phases of
+/// the frame. All of it belongs to one thread, the first to step it or run code on it; see <see cref="LoopThread"/>.
 /// </summary>
 public sealed class World
 {
+    private static int partSlots;
+
     private readonly FrameSynchronizationContext context = new();
-    private readonly TriggerContacts triggers = new();
     private readonly LoopThread thread = new();
     private readonly ObjectTree tree = new();
     private readonly FrameLoop loop = new();
     private readonly Lifecycle lifecycle;
+    private readonly Action[][] phases = new Action[Enum.GetValues<FramePhase>().Length][];
+    private object?[] parts = [];
+    private Action<object>[] targetEnded = [];
+    private Action? layOut;
 
-    public World(string? contentRoot = null)
+    /// <summary>A world with no parts yet; the composition adds them.</summary>
+    internal World()
     {
         Time = new FrameTime();
         Tasks = new FrameScheduler(Time, context, thread);
-        Tweens = new TweenEngine(Time, thread);
-        lifecycle = new Lifecycle(this, tree, loop, Tweens, thread);
-        ComponentTypes = new ComponentTypeRegistry();
-        ComponentTypes.Register(typeof(World).Assembly);
-        Scenes = new SceneManager(this, contentRoot);
-        View = new WorldView(this);
-        Input = new InputRouter(this);
-        DrawList = new DrawList();
-        Audio = new HeadlessAudioOutput(Time);
-        Localization = new LocalizationManager(Scenes.ContentRoot);
-        Assets = new AssetCatalog(Scenes.ContentRoot);
-        Assets.RegisterConverters(Scenes.Converters, ComponentTypes);
+        lifecycle = new Lifecycle(this, tree, loop, thread);
+        for (var i = 0; i < phases.Length; i++)
+        {
+            phases[i] = [];
+        }
     }
 
     public FrameTime Time { get; }
 
     public FrameScheduler Tasks { get; }
 
-    public TweenEngine Tweens { get; }
-
-    public SceneManager Scenes { get; }
-
-    public ComponentTypeRegistry ComponentTypes { get; }
-
-    public InputRouter Input { get; }
-
-    /// <summary>What the last frame put on screen, rebuilt at the end of every <see cref="Step"/>.</summary>
-    public DrawList DrawList { get; }
-
-    /// <summary>Where sound goes; the host replaces the headless output with its own.</summary>
-    public IAudioOutput Audio { get; set; }
-
-    /// <summary>How text is measured for wrapping and layout; the host sets its font's measure.</summary>
-    public ITextMeasurer TextMeasurer { get; set; } = new FixedAdvanceTextMeasurer();
-
-    /// <summary>Files the host is asked to write the next drawn frame to.</summary>
-    public ScreenCaptures ScreenCaptures { get; } = new();
-
-    public LocalizationManager Localization { get; }
-
-    public AssetCatalog Assets { get; }
-
     public IReadOnlyList<GameObject> RootObjects => tree.Roots;
-
-    /// <summary>The screen, cameras and laid-out canvases that drawing and input both read.</summary>
-    internal WorldView View { get; }
-
-    internal Screen Screen => View.Screen;
-
-    internal CameraRegistry Cameras => View.Cameras;
-
-    /// <summary>The enabled colliders, for rays and trigger contacts.</summary>
-    internal ColliderSet Colliders { get; } = new();
 
     /// <summary>The synchronisation context of the loop, current while a frame runs.</summary>
     public SynchronizationContext SynchronizationContext => context;
@@ -100,7 +56,8 @@ public sealed class World
     /// 6. waits that are due end and their continuations run; 7. tweens advance; 8. <c>LateUpdate</c>;
     /// 9. end-of-frame waits end; 10. requested scene loads happen; 11. the draw list is built.
     /// Routines ended by a destroyed owner or an unloaded scene resume (with their cancellation) at the next of
-    /// the phases 6 and 9.
+    /// the phases 6 and 9. Phases 3, 7, 10 and 11 belong to parts above this layer: they run as the hooks of
+    /// <see cref="FramePhase"/>, in the order the composition added them.
     /// </summary>
     public void Step(float deltaSeconds)
     {
@@ -108,16 +65,14 @@ public sealed class World
         using var scope = context.Enter();
         Time.Advance(deltaSeconds);
         loop.RunPosted();
-        triggers.Check(Colliders);
-        Input.Dispatch();
+        RunPhase(FramePhase.AfterPosted);
         loop.RunPendingStarts();
         loop.RunUpdates();
         Tasks.RunDue();
-        Tweens.Update();
+        RunPhase(FramePhase.AfterDueWaits);
         loop.RunLateUpdates();
         Tasks.RunEndOfFrame();
-        Scenes.RunPendingLoads();
-        DrawList.Build(this);
+        RunPhase(FramePhase.AfterEndOfFrame);
         loop.Compact();
     }
 
@@ -200,7 +155,7 @@ public sealed class World
     internal CancellationToken SceneCancellation => lifecycle.SceneCancellation;
 
     /// <summary>Lays out the view now, for a widget that needs its rectangle before the frame ends.</summary>
-    internal void LayOutView() => View.LayOut();
+    internal void LayOutView() => layOut?.Invoke();
 
     /// <summary>Throws when called from a thread other than the loop's.</summary>
     internal void CheckThread() => thread.Check();
@@ -233,9 +188,63 @@ public sealed class World
     /// <summary>Destroys every top-level object that is not kept across loads (a scene change).</summary>
     internal void DestroyUnkept() => lifecycle.DestroyUnkept();
 
+    /// <summary>The part registered under <typeparamref name="T"/>; its namespace's access property reads it.</summary>
+    internal T Part<T>() where T : class =>
+        Slot<T>.Index < parts.Length && parts[Slot<T>.Index] is T part
+            ? part
+            : throw new InvalidOperationException($"This world has no {typeof(T).Name}; make worlds with EngineComposition.CreateWorld.");
+
+    /// <summary>Registers (or replaces) the part of type <typeparamref name="T"/>.</summary>
+    internal void SetPart<T>(T part) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(part);
+        var slot = Slot<T>.Index;
+        if (slot >= parts.Length)
+        {
+            Array.Resize(ref parts, slot + 1);
+        }
+        parts[slot] = part;
+    }
+
+    /// <summary>Adds a hook to a phase of <see cref="Step"/>; hooks of one phase run in the order added.</summary>
+    internal void AddPhase(FramePhase phase, Action run) => phases[(int)phase] = [.. phases[(int)phase], run];
+
+    /// <summary>Adds what runs when an object, a transform or a component ends, so nothing keeps acting on it.</summary>
+    internal void AddTargetEnded(Action<object> ended) => targetEnded = [.. targetEnded, ended];
+
+    /// <summary>Sets how <see cref="LayOutView"/> lays out the view.</summary>
+    internal void SetLayOut(Action run) => layOut = run;
+
+    internal LoopThread Thread => thread;
+
+    /// <summary>Tells the parts that a target ended (see <see cref="AddTargetEnded"/>).</summary>
+    internal void EndTarget(object target)
+    {
+        var ended = targetEnded;
+        for (var i = 0; i < ended.Length; i++)
+        {
+            ended[i](target);
+        }
+    }
+
+    private void RunPhase(FramePhase phase)
+    {
+        var hooks = phases[(int)phase];
+        for (var i = 0; i < hooks.Length; i++)
+        {
+            hooks[i]();
+        }
+    }
+
     private void Broadcast(Action<Component> notify, string what)
     {
         using var scope = context.Enter();
         loop.Broadcast(notify, what);
+    }
+
+    /// <summary>One slot of the part registry per part type, shared by every world.</summary>
+    private static class Slot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref partSlots) - 1;
     }
 }

@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Escape.Engine.Objects;
 
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Objects;
 
 /// <summary>Which per-frame notifications a component type overrides, so the loop calls only those.</summary>
 internal readonly record struct LifecycleFlags(bool HasUpdate, bool HasLateUpdate)

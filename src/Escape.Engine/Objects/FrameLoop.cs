@@ -1,8 +1,7 @@
 using System.Collections.Concurrent;
 using Escape.Engine.Logging;
-using Escape.Engine.Objects;
 
-namespace Escape.Engine.Loop;
+namespace Escape.Engine.Objects;
 
 /// <summary>
 /// The lists a frame walks: callbacks posted from outside, components waiting for their <c>Start</c>, those
