@@ -160,6 +160,9 @@ public sealed class World
     /// <summary>Throws when called from a thread other than the loop's.</summary>
     internal void CheckThread() => thread.Check();
 
+    /// <summary>The loop's thread, for the parts that check their callers against it.</summary>
+    internal LoopThread Thread => thread;
+
     internal void AttachRoot(GameObject o) => tree.AttachRoot(o);
 
     internal void DetachRoot(GameObject o) => tree.RemoveRoot(o);
@@ -214,8 +217,6 @@ public sealed class World
 
     /// <summary>Sets how <see cref="LayOutView"/> lays out the view.</summary>
     internal void SetLayOut(Action run) => layOut = run;
-
-    internal LoopThread Thread => thread;
 
     /// <summary>Tells the parts that a target ended (see <see cref="AddTargetEnded"/>).</summary>
     internal void EndTarget(object target)
