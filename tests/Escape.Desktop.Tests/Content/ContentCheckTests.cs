@@ -3,6 +3,7 @@ using Escape.Desktop.Startup;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Game;
+using Escape.Testing;
 
 namespace Escape.Desktop.Tests.Content;
 
@@ -190,7 +191,7 @@ public sealed class ContentCheckTests : IDisposable
         var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
         Assert.Equal(
-            Enumerable.Range(1, 5).Select(n => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.stage_00{n}': stage_00{n} has no hint or answer terms yet"),
+            UnbuiltStages.In(ContentFolder.Locate()).Select(stage => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.{stage}': {stage} has no hint or answer terms yet"),
             problems.Select(line => line[..line.LastIndexOf(" (", StringComparison.Ordinal)]));
     }
 

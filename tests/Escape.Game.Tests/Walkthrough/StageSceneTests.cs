@@ -5,12 +5,11 @@ namespace Escape.Game.Tests;
 /// <summary>The shipped stage scene on the stages that are not built yet: one map of one cell and a sign that says so.</summary>
 public sealed class StageSceneTests
 {
+    public static TheoryData<StageContext.StageType> Unbuilt() =>
+        new(UnbuiltStages.In(GameWorld.ShippedContent()).Select(Enum.Parse<StageContext.StageType>));
+
     [Theory]
-    [InlineData(StageContext.StageType.stage_001)]
-    [InlineData(StageContext.StageType.stage_002)]
-    [InlineData(StageContext.StageType.stage_003)]
-    [InlineData(StageContext.StageType.stage_004)]
-    [InlineData(StageContext.StageType.stage_005)]
+    [MemberData(nameof(Unbuilt))]
     public void A_stage_not_built_yet_opens_on_its_sign_and_says_so(StageContext.StageType stage)
     {
         using var game = new GameWorld(GameWorld.ShippedContent());
