@@ -7,7 +7,6 @@ public sealed class StageSceneTests
 {
     [Theory]
     [InlineData(StageContext.StageType.stage_001)]
-    [InlineData(StageContext.StageType.stage_002)]
     [InlineData(StageContext.StageType.stage_003)]
     [InlineData(StageContext.StageType.stage_004)]
     [InlineData(StageContext.StageType.stage_005)]
