@@ -39,6 +39,11 @@ internal sealed class ItemStage : IDisposable
     public ItemStage(StageContext.StageType stage = StageContext.StageType.stage_000, Action<GameData>? record = null, string catalogue = StageFixture.ItemCatalogue)
     {
         StageFixture.CopyShipped(Game.ContentRoot, "prefabs", "art", "settings");
+        // Only the catalogues written here: a stage without one stays without one, whichever stages ship theirs.
+        foreach (var shipped in Directory.GetFiles(Path.Combine(Game.ContentRoot, "settings"), "stage_*_Items.asset.json"))
+        {
+            File.Delete(shipped);
+        }
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_000.asset.json"), catalogue);
         File.WriteAllText(Path.Combine(Game.ContentRoot, "settings", "items_001.asset.json"), Catalogue001);
         // Listed nowhere: found by the stage's name.
