@@ -14,7 +14,7 @@ namespace Escape.Testing;
 /// <item><c>selectItem</c> <see cref="item"/>: tap the inventory slot of that catalogue key;</item>
 /// <item><c>next</c>: reads on in the message window: a press that shows the rest of a line still appearing, then one that goes on;</item>
 /// <item><c>wait</c>: step for <see cref="seconds"/> (a logo playing out);</item>
-/// <item><c>waitTerm</c> <see cref="term"/>: step until the term is on screen;</item>
+/// <item><c>waitTerm</c> <see cref="term"/>: step until the term is on screen, a line spoken under a name included;</item>
 /// <item><c>waitDone</c> <see cref="key"/>: step until the stage's key is done;</item>
 /// <item><c>waitOpen</c>: step until the stage director has opened the stage and the loading overlay has gone (events started by the opening may still run);</item>
 /// <item><c>waitFree</c> <see cref="path"/>: step until a tap would reach that object (a logo or a fade in front of it has gone), at two checks a frame apart, so that a scene just loaded has run its first frame (where a title puts its logo up);</item>
@@ -124,7 +124,7 @@ public sealed class Walkthrough
                 game.Step((int)MathF.Round(a.seconds / GameWorld.FrameTime));
                 break;
             case "waitTerm":
-                Wait(a, () => World.DrawList.ContainsTerm(Need(a.term, "term")), $"the term \"{a.term}\" never came on screen");
+                Wait(a, () => ShowsTerm(Need(a.term, "term")), $"the term \"{a.term}\" never came on screen");
                 break;
             case "waitDone":
                 Wait(a, () => IsDone(Need(a.key, "key")), $"the key \"{a.key}\" was never done");
@@ -295,6 +295,14 @@ public sealed class Walkthrough
     }
 
     /// <param name="detail">What still stood in the way at the end, added to the failure.</param>
+    /// <summary>
+    /// Whether the term is shown: a text bound to it or set from it, or a spoken line, which the message window shows
+    /// under its speaker's name as one text (the name, a line break, the line).
+    /// </summary>
+    private bool ShowsTerm(string term) =>
+        World.DrawList.ContainsTerm(term)
+        || World.Localization.GetTranslation(term) is { Length: > 0 } line && World.DrawList.IsTextOnScreen("\n" + line);
+
     private void Wait(WalkthroughAction a, Func<bool> until, string failure, Func<string?>? detail = null)
     {
         var frames = (int)MathF.Ceiling(a.seconds / GameWorld.FrameTime);

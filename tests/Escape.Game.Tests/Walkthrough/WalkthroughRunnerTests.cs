@@ -184,6 +184,28 @@ public sealed class WalkthroughRunnerTests
         Assert.Same(ads, PlatformServices.Advertising);
     }
 
+    /// <summary>A line spoken under a name is waited for by its term, and only once it is shown.</summary>
+    [Fact]
+    public void A_line_under_a_speakers_name_is_found_by_its_term()
+    {
+        var content = GameWorld.ShippedContent();
+        var actions = Walkthrough.Read(Path.Combine(content, "walkthroughs", "stage_002.json"));
+        using var game = new GameWorld(content);
+        using var ads = new WatchedAdvertising().Install(game);
+        game.World.Run(() => game.World.Scenes.LoadScene("Title"));
+        var walkthrough = new Walkthrough(game, "StageScean", StageContext.StageType.stage_002);
+        walkthrough.Play(actions.Take(actions.ToList().FindIndex(a => a.path == "Stage_002/Bedroom/ClockRinging") + 1).ToList());
+
+        var tooSoon = Assert.Throws<WalkthroughFailure>(() => walkthrough.Play(Script("""
+            [ { "do": "waitTerm", "term": "Message/stage_002/Bedroom/Wake2", "seconds": 1 } ]
+            """)));
+        Assert.Contains("Message/stage_002/Bedroom/Wake2", tooSoon.Message);
+        walkthrough.Play(Script("""
+            [ { "do": "waitTerm", "term": "Message/stage_002/Bedroom/Wake1", "seconds": 1 }, { "do": "next" },
+              { "do": "waitTerm", "term": "Message/stage_002/Bedroom/Wake2", "seconds": 2 } ]
+            """));
+    }
+
     /// <summary>
     /// On the shipped stage scene, a dialogue choice whose yes needs an advertisement is taken through its advertisement
     /// button, the same choice then offers plain yes and no and no is taken; after the success ending the title button
