@@ -190,7 +190,7 @@ public sealed class ContentCheckTests : IDisposable
         var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
         Assert.Equal(
-            Enumerable.Range(1, 5).Select(n => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.stage_00{n}': stage_00{n} has no hint or answer terms yet"),
+            new[] { 1, 2, 4, 5 }.Select(n => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.stage_00{n}': stage_00{n} has no hint or answer terms yet"),
             problems.Select(line => line[..line.LastIndexOf(" (", StringComparison.Ordinal)]));
     }
 

@@ -8,7 +8,6 @@ public sealed class StageSceneTests
     [Theory]
     [InlineData(StageContext.StageType.stage_001)]
     [InlineData(StageContext.StageType.stage_002)]
-    [InlineData(StageContext.StageType.stage_003)]
     [InlineData(StageContext.StageType.stage_004)]
     [InlineData(StageContext.StageType.stage_005)]
     public void A_stage_not_built_yet_opens_on_its_sign_and_says_so(StageContext.StageType stage)
