@@ -178,7 +178,7 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("no scenes", output.ToString());
     }
 
-    /// <summary>The stages not built yet have a sign and no hints: those are the only warnings allowed.</summary>
+    /// <summary>The stages not built yet (their file is the sign) have no hints: those are the only warnings allowed.</summary>
     [Fact]
     public void The_shipped_content_has_no_problems_beyond_the_hints_of_the_stages_not_built_yet()
     {
@@ -189,8 +189,10 @@ public sealed class ContentCheckTests : IDisposable
         Assert.True(status == 0, shipped.ToString());
         var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
             .Where(line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
+        var unbuilt = Enumerable.Range(1, 5).Where(n =>
+            File.ReadAllText(Path.Combine(ContentFolder.Locate(), "stages", $"stage_00{n}.prefab.json")).Contains("prefabs/UnbuiltStage.prefab.json"));
         Assert.Equal(
-            Enumerable.Range(1, 5).Select(n => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.stage_00{n}': stage_00{n} has no hint or answer terms yet"),
+            unbuilt.Select(n => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.stage_00{n}': stage_00{n} has no hint or answer terms yet"),
             problems.Select(line => line[..line.LastIndexOf(" (", StringComparison.Ordinal)]));
     }
 
