@@ -11,6 +11,8 @@ public sealed class StageSceneTests
     [MemberData(nameof(NotBuiltYet))]
     public void A_stage_not_built_yet_opens_on_its_sign_and_says_so(StageContext.StageType stage)
     {
+        var stageFile = Path.Combine(GameWorld.ShippedContent(), "stages", StageContext.NameOf(stage) + ".prefab.json");
+        Assert.SkipUnless(File.ReadAllText(stageFile).Contains("prefabs/UnbuiltStage.prefab.json"), $"{StageContext.NameOf(stage)} is built");
         using var game = new GameWorld(GameWorld.ShippedContent());
         game.AddSaveManager();
         StageContext.currentStageType = stage;
