@@ -61,7 +61,7 @@ public sealed class StageMoveButton : Component, ICheckedContent
     public void OnClickYesButton()
     {
         LoadingScr.I?.PresentLoadingScr();
-        StageContext.currentStageType = stageType;
+        SetStage(restart: true);
         ProgressSaveManger.GetProgressDatas(StageName)?.ResetData();
         SceneOpening.Load(World, sceneName);
     }
@@ -75,8 +75,21 @@ public sealed class StageMoveButton : Component, ICheckedContent
     private void EnterStage()
     {
         LoadingScr.I?.PresentLoadingScr();
-        StageContext.currentStageType = stageType;
+        SetStage(restart: false);
         SceneOpening.Load(World, sceneName);
+    }
+
+    /// <summary>
+    /// Makes this tile's stage the current one. The record keeps one current map name for all stages, so a restart or
+    /// a change of stage forgets it: the stage then opens on its first map, not on a same-named map of another stage.
+    /// </summary>
+    private void SetStage(bool restart)
+    {
+        if ((restart || StageContext.currentStageType != stageType) && DataPersistenceManager.I is { } saves)
+        {
+            saves.gameData.S_CurrentMapName = null;
+        }
+        StageContext.currentStageType = stageType;
     }
 
     public void CheckContent(ContentCheckContext context)

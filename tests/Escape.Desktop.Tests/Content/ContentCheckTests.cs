@@ -179,20 +179,17 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains("no scenes", output.ToString());
     }
 
-    /// <summary>The stages not built yet have a sign and no hints: those are the only warnings allowed.</summary>
+    /// <summary>The shipped content passes the check with no error and no warning.</summary>
     [Fact]
-    public void The_shipped_content_has_no_problems_beyond_the_hints_of_the_stages_not_built_yet()
+    public void The_shipped_content_has_no_problems()
     {
         var shipped = new StringWriter();
 
         var status = ContentCheck.Run(ContentFolder.Locate(), root => GameComposition.CreateWorld(root), GameContentChecks.Register, shipped);
 
         Assert.True(status == 0, shipped.ToString());
-        var problems = shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
-            .Where(line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
-        Assert.Equal(
-            UnbuiltStages.Shipped().Select(stage => $"warning: scenes/StageScean.scene.json, object 'Managers#StageSwitcher', field 'stages.{stage}': {stage} has no hint or answer terms yet"),
-            problems.Select(line => line[..line.LastIndexOf(" (", StringComparison.Ordinal)]));
+        Assert.DoesNotContain(shipped.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
+            line => line.StartsWith("error:", StringComparison.Ordinal) || line.StartsWith("warning:", StringComparison.Ordinal));
     }
 
     private int Run() => ContentCheck.Run(root, CreateWorld, GameContentChecks.Register, output);

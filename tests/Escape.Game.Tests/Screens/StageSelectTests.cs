@@ -94,6 +94,31 @@ public class StageSelectTests
         Assert.Equal(before, Json(record));
     }
 
+    /// <summary>The record's one current map name is kept only when the same stage is continued.</summary>
+    [Theory]
+    [InlineData("Stage2/Continue", false, "Room")]
+    [InlineData("Stage1/Continue", false, null)]
+    [InlineData("Stage3/NewGame", false, null)]
+    [InlineData("Stage2/NewGame", true, null)]
+    public void A_stage_opens_on_the_saved_map_only_when_it_is_the_stage_continued(string button, bool answerYes, string? mapName)
+    {
+        using var title = new TitleScreen(standInStage: true);
+        Played(First, cleared: false);
+        Played(Second, cleared: false);
+        title.Record.currentStageType = Second;
+        title.Record.S_CurrentMapName = "Room";
+        title.OpenStageSelect();
+
+        title.Tap($"{TitleScreen.StageTiles}{button}");
+        if (answerYes)
+        {
+            title.Tap("Canvas/Caution/Box/Yes");
+        }
+
+        Assert.Equal("StageScean", title.Scene);
+        Assert.Equal(mapName, title.Record.S_CurrentMapName);
+    }
+
     [Fact]
     public void New_game_on_a_stage_with_a_record_answered_no_changes_nothing()
     {

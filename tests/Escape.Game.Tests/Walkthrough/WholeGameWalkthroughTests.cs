@@ -30,7 +30,7 @@ public sealed class WholeGameWalkthroughTests
             {
                 game.Restart("Title");
             }
-            var actions = OnTheSameSave(Walkthrough.Read(scripts[i]), game.Record, last: i == Stages.Length - 1);
+            var actions = OnTheSameSave(Walkthrough.Read(scripts[i]), game.Record, played: i, last: i == Stages.Length - 1);
             new Walkthrough(game, "StageScean", Stages[i]).Play(actions);
         }
 
@@ -39,9 +39,10 @@ public sealed class WholeGameWalkthroughTests
 
     /// <summary>
     /// A stage's script as it plays after the stages before it: the help panel shows only on the game's first stage,
-    /// collection counts add to those already taken, and the last stage's epilogue is the one for all ten.
+    /// collection counts add to those already taken, the stage select shows the stages played before it cleared (the
+    /// first <paramref name="played"/> tiles), and the last stage's epilogue is the one for all ten.
     /// </summary>
-    private static List<WalkthroughAction> OnTheSameSave(IReadOnlyList<WalkthroughAction> script, GameData record, bool last)
+    private static List<WalkthroughAction> OnTheSameSave(IReadOnlyList<WalkthroughAction> script, GameData record, int played, bool last)
     {
         var before = record.S_CurrentCollectionItemCount;
         var helpShown = record.S_Played;
@@ -51,6 +52,10 @@ public sealed class WholeGameWalkthroughTests
             if (helpShown && (a is { @do: "waitTerm", term: "HelpTitle" } || a is { @do: "tap", path: "Canvas/Help/Close" }))
             {
                 continue;
+            }
+            if (a is { @do: "expectActive", path: { } mark } && Enumerable.Range(1, played).Any(n => mark == $"Canvas/StageSelect/Stage{n}/ClearMark"))
+            {
+                a.active = true;
             }
             if (a is { @do: "expectCollection", count: { } count })
             {
