@@ -13,4 +13,9 @@ if (args.Length > 0 && args[0] == "stage-entry-window")
     StageEntryWindow.Run(numbers.Length > 0 ? int.Parse(numbers[0]) : 3, six);
     return;
 }
+if (args is ["walkthrough-window"])
+{
+    WalkthroughWindow.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(StageEntry).Assembly).Run(args);

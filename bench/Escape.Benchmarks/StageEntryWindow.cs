@@ -134,7 +134,7 @@ public static class StageEntryWindow
         MemoryBreakdown.Print("    ");
     }
 
-    private static double ResidentMiB()
+    internal static double ResidentMiB()
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
         {

@@ -30,6 +30,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         public bool GrowthFailed;
         public int DrawnIn;
         public long ShownAt;
+        public long FitAt;
     }
 
     private readonly AssetCatalog assets;
@@ -189,15 +190,16 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     }
 
     /// <summary>
-    /// Releases the textures of pictures the last frame drawn did not show and no frame has shown for <paramref name="kept"/>;
-    /// returns how many went. A picture the world still uses is made again when it shows again.
+    /// Releases the textures of pictures the last frame drawn did not show and no frame has shown for <paramref name="kept"/>,
+    /// and of those drawn larger for a zoom that have been shown far smaller for as long; returns how many went. A
+    /// picture the world still uses is made again, at its first scale, when it shows again.
     /// </summary>
     public int ReleaseUnshown(TimeSpan kept)
     {
         var before = Stopwatch.GetTimestamp() - (long)(kept.TotalSeconds * Stopwatch.Frequency);
         foreach (var (sprite, entry) in entries)
         {
-            if (entry.Texture is not null && entry.DrawnIn != frame && entry.ShownAt < before)
+            if (entry.Texture is not null && ((entry.DrawnIn != frame && entry.ShownAt < before) || (entry.FitAt < entry.ShownAt && entry.FitAt < before)))
             {
                 unshown.Add(sprite);
             }
@@ -286,6 +288,10 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         }
         entry.DrawnIn = frame;
         entry.ShownAt = frameStarted;
+        if (!RasterScale.Oversized(entry.Scale, FirstScale, shownScale))
+        {
+            entry.FitAt = frameStarted;
+        }
         if (repeat && !entry.Repeat)
         {
             entry.Repeat = true;
@@ -356,7 +362,8 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     private Entry MakeEntry(Sprite sprite, PixelBuffer? pixels, string? problem)
     {
         warming.Remove(sprite);
-        var entry = new Entry { DrawnIn = frame, ShownAt = Stopwatch.GetTimestamp() };
+        var now = Stopwatch.GetTimestamp();
+        var entry = new Entry { DrawnIn = frame, ShownAt = now, FitAt = now };
         if (pixels is null)
         {
             Log.Error($"The picture {sprite.File} cannot be shown: {problem}");

@@ -135,6 +135,29 @@ public sealed class TextureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_picture_drawn_larger_for_a_zoom_is_made_again_at_its_first_size_once_shown_small_for_long_enough()
+    {
+        var a = Picture("a.svg");
+        cache.BeginFrame();
+        var small = cache.Get(a, false, 3.0)!.Value;
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            cache.FinishGrowth();
+            return cache.Get(a, false, 3.0)!.Value.Id != small.Id;
+        }, TimeSpan.FromSeconds(10)));
+        Thread.Sleep(5);
+        Assert.Equal(0, cache.ReleaseUnshown(TimeSpan.Zero));
+
+        // Zoomed out: shown at its own size, the four-times drawing is more than it needs.
+        cache.BeginFrame();
+        Assert.Equal(40, cache.Get(a, false, 1.0)!.Value.Width);
+        Thread.Sleep(5);
+        Assert.Equal(1, cache.ReleaseUnshown(TimeSpan.Zero));
+        cache.BeginFrame();
+        Assert.Equal(10, cache.Get(a, false, 1.0)!.Value.Width);
+    }
+
+    [Fact]
     public void Warming_draws_an_svg_into_the_raster_cache_holding_no_pixels_and_makes_no_texture()
     {
         var before = PixelBuffer.LiveCount;
