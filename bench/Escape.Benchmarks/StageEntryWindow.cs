@@ -30,7 +30,6 @@ public static class StageEntryWindow
     public static void Run(int warm, bool sixStages)
     {
         Log.WriteToStandardError = false;
-        NativeHeap.KeepLargeBlocksMapped();
         var content = StageEntry.FindContent();
         if (sixStages)
         {
@@ -39,23 +38,17 @@ public static class StageEntryWindow
         var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         DataFolders.OverridePersistentDataPath(data);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "stage entry");
-        var prepared = StartupPlan.Prepare(content, "Title", RasterScale.First(960));
-        var world = prepared.World;
+        using var host = new WindowHost(content, "stage entry");
+        var world = host.Prepared.World;
         world.Audio = new SilentAudioOutput(world.Time);
-        var font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
-        world.TextMeasurer = new RaylibTextMeasurer(font);
-        var textures = new TextureCache(world.Assets, prepared.Rasters);
-        world.Assets.Decoder = textures;
-        foreach (var (sprite, pixels) in prepared.Pictures)
+        host.Attach(world);
+        var textures = host.Textures;
+        foreach (var (sprite, pixels) in host.Prepared.Pictures)
         {
             textures.AddPixels(sprite, pixels);
         }
-        var renderer = new DrawListRenderer(textures, font);
-        var target = Raylib.LoadRenderTexture(540, 960);
-        world.Input.SetScreenSize(540, 960);
-        world.Run(() => world.Scenes.LoadScene(prepared.FirstScene!));
+        var font = host.Font;
+        world.Run(() => world.Scenes.LoadScene(host.Prepared.FirstScene!));
 
         var trace = Environment.GetEnvironmentVariable("BENCH_TRACE") is not null;
         double Step()
@@ -63,14 +56,9 @@ public static class StageEntryWindow
             var start = Stopwatch.GetTimestamp();
             world.Step(Frame);
             var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            renderer.PreparePictures(world);
+            host.Renderer.PreparePictures(world);
             var prepared = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(world.DrawList);
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 540, -960), new Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, Color.White);
-            Raylib.EndDrawing();
+            host.Draw();
             var all = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (trace && all > 20)
             {
@@ -120,11 +108,6 @@ public static class StageEntryWindow
                 + $"resident {ResidentMiB():0.0} MiB");
             PrintBreakdown(font);
         }
-        // Raylib resources go before the window that owns them.
-        textures.Dispose();
-        font.Dispose();
-        Raylib.UnloadRenderTexture(target);
-        Raylib.CloseWindow();
     }
 
     private static void PrintBreakdown(GameFont font)

@@ -28,19 +28,11 @@ public static class WalkthroughWindow
     public static void Run()
     {
         Log.WriteToStandardError = false;
-        NativeHeap.KeepLargeBlocksMapped();
         var content = StageEntry.FindContent();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "walkthrough");
         using var game = new GameWorld(content);
         using var ads = new WatchedAdvertising().Install(game);
-        var prepared = StartupPlan.Prepare(content, "Title", RasterScale.First(960));
-        using var font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
-        var target = Raylib.LoadRenderTexture(540, 960);
+        using var host = new WindowHost(content, "walkthrough");
 
-        World? bound = null;
-        TextureCache? textures = null;
-        DrawListRenderer? renderer = null;
         var frames = new List<Frame>();
         var blank = new List<string>();
         var mostTextures = (Count: 0, Bytes: 0L);
@@ -49,23 +41,19 @@ public static class WalkthroughWindow
         var pacer = new FramePacer((int)Math.Round(1 / GameWorld.FrameTime), Raylib.GetTime, Raylib.WaitTime);
         game.StepWith = (world, seconds) =>
         {
-            if (world != bound)
+            if (world != host.World)
             {
                 // A restart makes a new world: the host's textures go with the old one.
-                textures?.Dispose();
-                bound = world;
-                world.TextMeasurer = new RaylibTextMeasurer(font);
-                world.Input.SetScreenSize(540, 960);
-                textures = new TextureCache(world.Assets, prepared.Rasters);
-                world.Assets.Decoder = textures;
-                renderer = new DrawListRenderer(textures, font);
+                host.Attach(world);
             }
+            var textures = host.Textures;
+            var renderer = host.Renderer;
             pacer.WaitForNextFrame();
             pacer.BeginFrame();
             var start = Stopwatch.GetTimestamp();
             world.Step(seconds);
             var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            renderer!.PreparePictures(world);
+            renderer.PreparePictures(world);
             var pictured = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var list = world.DrawList;
             if (renderer.Changed(list))
@@ -74,21 +62,16 @@ public static class WalkthroughWindow
                 {
                     foreach (var item in list.Items)
                     {
-                        if (item.Sprite is { } sprite && item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight) && textures!.IsBeingRead(sprite))
+                        if (item.Sprite is { } sprite && item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight) && textures.IsBeingRead(sprite))
                         {
                             blank.Add($"frame {world.Time.FrameCount}: {sprite.File} on {item.Object?.Path}");
                         }
                     }
                 }
-                Raylib.BeginTextureMode(target);
-                renderer.Draw(list);
-                Raylib.EndTextureMode();
-                Raylib.BeginDrawing();
-                Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 540, -960), new Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, Color.White);
-                Raylib.EndDrawing();
+                host.Draw();
             }
             var all = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            frames.Add(new Frame(all, stepped, pictured - stepped, all - pictured, world.Scenes.ActiveSceneName ?? "", textures!.TextureCount, action));
+            frames.Add(new Frame(all, stepped, pictured - stepped, all - pictured, world.Scenes.ActiveSceneName ?? "", textures.TextureCount, action));
             if (textures.TextureBytes > mostTextures.Bytes)
             {
                 mostTextures = (textures.TextureCount, textures.TextureBytes);
@@ -115,8 +98,5 @@ public static class WalkthroughWindow
         {
             Console.WriteLine("    " + line);
         }
-        textures?.Dispose();
-        Raylib.UnloadRenderTexture(target);
-        Raylib.CloseWindow();
     }
 }
