@@ -20,7 +20,9 @@ namespace Escape.Benchmarks;
 /// before); then WARM more entries, each back through the title's continue. For each: the longest frame from the tap
 /// to the first frame that takes input, and, a second after it, the textures and the process's resident memory.
 /// After the title and each entry, where the memory is (<see cref="MemoryBreakdown"/>) and the text atlas's size.
-/// With BENCH_TRACE set, each frame over 20 ms is printed split into its step, its pictures and its drawing.
+/// With BENCH_TRACE set, each frame over 20 ms is printed split into its step, its pictures and its drawing. With
+/// BENCH_DATA set, that folder is the data folder and is kept: a second run on it is a player's later start, the
+/// pictures already in its raster cache.
 /// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry-window [WARM] [--six]
 /// </summary>
 public static class StageEntryWindow
@@ -35,7 +37,8 @@ public static class StageEntryWindow
         {
             content = SixStageContent.Make(content);
         }
-        var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
+        var data = Environment.GetEnvironmentVariable("BENCH_DATA") is { Length: > 0 } kept ? kept
+            : Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         DataFolders.OverridePersistentDataPath(data);
         using var host = new WindowHost(content, "stage entry");
@@ -76,8 +79,8 @@ public static class StageEntryWindow
         PrintBreakdown(font);
         for (var entry = 0; entry <= warm; entry++)
         {
-            var played = entry > 0;
-            if (played)
+            var played = entry > 0 || DataPersistenceManager.I!.gameData.S_Played;
+            if (entry > 0)
             {
                 world.Run(() => world.Scenes.LoadScene("Title"));
                 for (var i = 0; i < 60; i++)
@@ -103,7 +106,7 @@ public static class StageEntryWindow
             {
                 Step();
             }
-            Console.WriteLine($"  {(played ? $"warm entry {entry}" : "first entry, fresh process")}: longest frame {longest:0.0} ms, "
+            Console.WriteLine($"  {(entry > 0 ? $"warm entry {entry}" : "first entry, fresh process")}: longest frame {longest:0.0} ms, "
                 + $"{frames} frames ({total:0} ms of work), then {textures.TextureCount} textures, {textures.TextureBytes / 1048576.0:0.0} MiB, "
                 + $"resident {ResidentMiB():0.0} MiB");
             PrintBreakdown(font);
