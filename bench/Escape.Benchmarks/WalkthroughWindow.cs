@@ -19,6 +19,7 @@ namespace Escape.Benchmarks;
 /// to the script's frame time (100 a second) so that work on workers takes the frames it would take in the game. For
 /// the whole play: the longest frames (split into step, pictures and drawing), the frames that drew a picture on
 /// screen as nothing while no loading panel was up, and the most textures and resident memory at any frame.
+/// With BENCH_SHOTS set to a folder, the frame after each map or zoom expected is written there as a PNG, to be looked at.
 /// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- walkthrough-window
 /// </summary>
 public static class WalkthroughWindow
@@ -83,8 +84,18 @@ public static class WalkthroughWindow
         };
 
         game.World.Run(() => game.World.Scenes.LoadScene("Title"));
+        var shots = Environment.GetEnvironmentVariable("BENCH_SHOTS") is { Length: > 0 } folder ? Directory.CreateDirectory(folder).FullName : null;
         var script = Walkthrough.Read(Path.Combine(content, "walkthroughs", "stage_000.json"));
-        new Walkthrough(game, "StageScean", StageContext.StageType.stage_000) { AfterEachAction = i => action = i + 1 }.Play(script);
+        new Walkthrough(game, "StageScean", StageContext.StageType.stage_000) {
+            AfterEachAction = i =>
+            {
+                action = i + 1;
+                if (shots is not null && script[i].@do is "expectMap" or "expectZoom")
+                {
+                    host.Capture(Path.Combine(shots, $"{i:000}-{script[i].@do}.png"));
+                }
+            },
+        }.Play(script);
 
         Console.WriteLine($"stage_000's walkthrough in a window: {frames.Count} frames, {frames.Sum(f => f.Ms) / 1000:0.0} s of work");
         Console.WriteLine($"  most textures at once {mostTextures.Count} ({mostTextures.Bytes / 1048576.0:0.0} MiB), most resident {mostResident:0.0} MiB");

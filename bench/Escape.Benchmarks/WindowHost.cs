@@ -63,6 +63,16 @@ internal sealed class WindowHost : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Writes the frame drawn last as a PNG file.</summary>
+    public void Capture(string file)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        // Render textures are stored bottom-up.
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+    }
+
     /// <summary>Raylib's resources go before the window that owns them.</summary>
     public void Dispose()
     {
