@@ -244,6 +244,17 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
                     reading.Remove(sprite);
                     (pixels, problem) = read.GetAwaiter().GetResult();
                 }
+                else if (warming.TryGetValue(sprite, out var warm) && !warm.IsCompleted)
+                {
+                    if (!waitForPixels)
+                    {
+                        i++;
+                        continue;
+                    }
+                    // Drawn into the cache meanwhile, it is then only read back: not drawn twice at once.
+                    warm.Wait();
+                    pixels = TryReadPixels(sprite, out problem);
+                }
                 else if (waitForPixels)
                 {
                     pixels = TryReadPixels(sprite, out problem);
@@ -263,8 +274,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     }
 
     /// <summary>Whether the picture's pixels are still being read, so drawing it now would wait for them.</summary>
-    public bool IsBeingRead(Sprite sprite) =>
-        (reading.TryGetValue(sprite, out var read) && !read.IsCompleted) || (warming.TryGetValue(sprite, out var warm) && !warm.IsCompleted);
+    public bool IsBeingRead(Sprite sprite) => reading.TryGetValue(sprite, out var read) && !read.IsCompleted;
 
     /// <summary>
     /// The sprite's texture. <paramref name="repeat"/> makes it tile outside 0 to 1 (raw images scroll that way);
@@ -274,7 +284,8 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     {
         if (!entries.TryGetValue(sprite, out var entry))
         {
-            // One being read is drawn once its pixels are in, rather than waited for on this thread.
+            // One being read is drawn once its pixels are in, rather than waited for on this thread; one being
+            // drawn ahead into the cache is waited for, since it shows now and is drawn once either way.
             if (IsBeingRead(sprite))
             {
                 return null;

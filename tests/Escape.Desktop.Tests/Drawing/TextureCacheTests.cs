@@ -172,6 +172,13 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Single(Directory.GetFiles(Path.Combine(root, "cache")));
         Assert.Equal((0, before), (cache.TextureCount, PixelBuffer.LiveCount));
         Assert.Empty(uploader.Made);
+
+        // One shown while it is still being drawn ahead waits for that drawing, and is not drawn as nothing.
+        var b = Picture("b.svg");
+        cache.BeginWarming([b]);
+        cache.BeginFrame();
+        Assert.NotNull(cache.Get(b, false, 1.0));
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(root, "cache")).Length);
     }
 
     [Theory]
