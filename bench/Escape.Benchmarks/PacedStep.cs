@@ -1,12 +1,7 @@
 using System.Diagnostics;
-using System.Numerics;
-using Escape.Desktop.Drawing;
-using Escape.Desktop.Fonts;
 using Escape.Desktop.Services;
-using Escape.Desktop.Startup;
 using Escape.Desktop.Window;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
 using Escape.Game;
 using Raylib_cs;
 

@@ -1,15 +1,11 @@
 using System.Diagnostics;
-using System.Numerics;
-using Escape.Desktop;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
-using Escape.Desktop.Startup;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Loop;
 using Escape.Engine.Storage;
 using Escape.Game;
-using Raylib_cs;
 
 namespace Escape.Benchmarks;
 

@@ -1,12 +1,6 @@
 using System.Diagnostics;
-using System.Numerics;
-using Escape.Desktop.Drawing;
-using Escape.Desktop.Fonts;
-using Escape.Desktop.Startup;
 using Escape.Desktop.Window;
 using Escape.Engine.Logging;
-using Escape.Engine.Loop;
-using Escape.Engine.Rendering;
 using Escape.Game;
 using Escape.Testing;
 using Raylib_cs;
