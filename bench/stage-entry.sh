@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Entering the first stage in a real window, as a player gets the game (Release, ReadyToRun): for the shipped
 # content and for six stages of content, the first entry of a fresh process and warm ones, each with its longest
-# frame, its textures and the process's resident memory, against the peak memory of bench/BareWindow.
+# frame, its textures and the process's resident memory, against the peak memory of bench/BareWindow; then the
+# shipped content once more on the first run's data folder, as a player's later start (pictures in the raster cache).
 # usage: bench/stage-entry.sh [WARM]    (default 3)
 # Needs: xvfb xauth (unless a display is set), time (/usr/bin/time), python3.
 set -euo pipefail
@@ -15,8 +16,14 @@ fi
 
 bare_kb=$(/usr/bin/time -f "%M" "$ENTRY_PUBLISHED/BareWindow/BareWindow" 2>&1 >/dev/null | tail -1)
 echo "bare window: peak memory $((bare_kb / 1024)) MiB"
-for six in "" "--six"; do
-  "$ENTRY_PUBLISHED/Escape.Benchmarks/Escape.Benchmarks" stage-entry-window "$warm" $six | while IFS= read -r line; do
+data="$(mktemp -d)"
+trap 'rm -rf "$data"' EXIT
+for run in "" "--six" "later"; do
+  if [ "$run" = later ]; then
+    echo "a later start on the first run's data folder:"
+  fi
+  BENCH_DATA="$([ "$run" = "--six" ] || echo "$data")" \
+  "$ENTRY_PUBLISHED/Escape.Benchmarks/Escape.Benchmarks" stage-entry-window "$warm" ${run/later/} | while IFS= read -r line; do
     echo "$line"
     if [[ $line =~ resident\ ([0-9.]+)\ MiB ]]; then
       echo "    memory x$(python3 -c "print(f'{${BASH_REMATCH[1]} * 1024 / $bare_kb:.2f}')") of the bare window"

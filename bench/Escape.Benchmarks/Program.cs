@@ -13,4 +13,14 @@ if (args.Length > 0 && args[0] == "stage-entry-window")
     StageEntryWindow.Run(numbers.Length > 0 ? int.Parse(numbers[0]) : 3, six);
     return;
 }
+if (args.Length > 1 && args[0] == "step-paced")
+{
+    PacedStep.Run(args[1], args.Length > 2 ? int.Parse(args[2]) : 1_000);
+    return;
+}
+if (args is ["walkthrough-window"])
+{
+    WalkthroughWindow.Run();
+    return;
+}
 BenchmarkSwitcher.FromAssembly(typeof(StageEntry).Assembly).Run(args);

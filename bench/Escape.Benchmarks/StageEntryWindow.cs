@@ -1,15 +1,11 @@
 using System.Diagnostics;
-using System.Numerics;
-using Escape.Desktop;
 using Escape.Desktop.Drawing;
 using Escape.Desktop.Fonts;
-using Escape.Desktop.Startup;
 using Escape.Engine.Audio;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
 using Escape.Engine.Storage;
 using Escape.Game;
-using Raylib_cs;
 
 namespace Escape.Benchmarks;
 
@@ -20,7 +16,9 @@ namespace Escape.Benchmarks;
 /// before); then WARM more entries, each back through the title's continue. For each: the longest frame from the tap
 /// to the first frame that takes input, and, a second after it, the textures and the process's resident memory.
 /// After the title and each entry, where the memory is (<see cref="MemoryBreakdown"/>) and the text atlas's size.
-/// With BENCH_TRACE set, each frame over 20 ms is printed split into its step, its pictures and its drawing.
+/// With BENCH_TRACE set, each frame over 20 ms is printed split into its step, its pictures and its drawing. With
+/// BENCH_DATA set, that folder is the data folder and is kept: a second run on it is a player's later start, the
+/// pictures already in its raster cache.
 /// usage: dotnet run -c Release --project bench/Escape.Benchmarks -- stage-entry-window [WARM] [--six]
 /// </summary>
 public static class StageEntryWindow
@@ -30,32 +28,26 @@ public static class StageEntryWindow
     public static void Run(int warm, bool sixStages)
     {
         Log.WriteToStandardError = false;
-        NativeHeap.KeepLargeBlocksMapped();
         var content = StageEntry.FindContent();
         if (sixStages)
         {
             content = SixStageContent.Make(content);
         }
-        var data = Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
+        var data = Environment.GetEnvironmentVariable("BENCH_DATA") is { Length: > 0 } kept ? kept
+            : Path.Combine(Path.GetTempPath(), "escape-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(data);
         DataFolders.OverridePersistentDataPath(data);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "stage entry");
-        var prepared = StartupPlan.Prepare(content, "Title", RasterScale.First(960));
-        var world = prepared.World;
+        using var host = new WindowHost(content, "stage entry");
+        var world = host.Prepared.World;
         world.Audio = new SilentAudioOutput(world.Time);
-        var font = GameFont.Load(prepared.Font, prepared.Fonts, prepared.BakedFont);
-        world.TextMeasurer = new RaylibTextMeasurer(font);
-        var textures = new TextureCache(world.Assets, prepared.Rasters);
-        world.Assets.Decoder = textures;
-        foreach (var (sprite, pixels) in prepared.Pictures)
+        host.Attach(world);
+        var textures = host.Textures;
+        foreach (var (sprite, pixels) in host.Prepared.Pictures)
         {
             textures.AddPixels(sprite, pixels);
         }
-        var renderer = new DrawListRenderer(textures, font);
-        var target = Raylib.LoadRenderTexture(540, 960);
-        world.Input.SetScreenSize(540, 960);
-        world.Run(() => world.Scenes.LoadScene(prepared.FirstScene!));
+        var font = host.Font;
+        world.Run(() => world.Scenes.LoadScene(host.Prepared.FirstScene!));
 
         var trace = Environment.GetEnvironmentVariable("BENCH_TRACE") is not null;
         double Step()
@@ -63,14 +55,9 @@ public static class StageEntryWindow
             var start = Stopwatch.GetTimestamp();
             world.Step(Frame);
             var stepped = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            renderer.PreparePictures(world);
+            host.Renderer.PreparePictures(world);
             var prepared = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(world.DrawList);
-            Raylib.EndTextureMode();
-            Raylib.BeginDrawing();
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, 540, -960), new Rectangle(0, 0, 540, 960), Vector2.Zero, 0f, Color.White);
-            Raylib.EndDrawing();
+            host.Draw();
             var all = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (trace && all > 20)
             {
@@ -88,8 +75,8 @@ public static class StageEntryWindow
         PrintBreakdown(font);
         for (var entry = 0; entry <= warm; entry++)
         {
-            var played = entry > 0;
-            if (played)
+            var played = entry > 0 || DataPersistenceManager.I!.gameData.S_Played;
+            if (entry > 0)
             {
                 world.Run(() => world.Scenes.LoadScene("Title"));
                 for (var i = 0; i < 60; i++)
@@ -115,16 +102,11 @@ public static class StageEntryWindow
             {
                 Step();
             }
-            Console.WriteLine($"  {(played ? $"warm entry {entry}" : "first entry, fresh process")}: longest frame {longest:0.0} ms, "
+            Console.WriteLine($"  {(entry > 0 ? $"warm entry {entry}" : "first entry, fresh process")}: longest frame {longest:0.0} ms, "
                 + $"{frames} frames ({total:0} ms of work), then {textures.TextureCount} textures, {textures.TextureBytes / 1048576.0:0.0} MiB, "
                 + $"resident {ResidentMiB():0.0} MiB");
             PrintBreakdown(font);
         }
-        // Raylib resources go before the window that owns them.
-        textures.Dispose();
-        font.Dispose();
-        Raylib.UnloadRenderTexture(target);
-        Raylib.CloseWindow();
     }
 
     private static void PrintBreakdown(GameFont font)
@@ -134,7 +116,7 @@ public static class StageEntryWindow
         MemoryBreakdown.Print("    ");
     }
 
-    private static double ResidentMiB()
+    internal static double ResidentMiB()
     {
         foreach (var line in File.ReadLines("/proc/self/status"))
         {

@@ -98,11 +98,21 @@ public sealed class GameWorld : IDisposable
         File.WriteAllText(full, text);
     }
 
+    /// <summary>Steps the world by one frame time in place of a bare step: a host that also draws each frame (a benchmark).</summary>
+    public Action<World, float>? StepWith { get; set; }
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
-            World.Step(FrameTime);
+            if (StepWith is { } step)
+            {
+                step(World, FrameTime);
+            }
+            else
+            {
+                World.Step(FrameTime);
+            }
         }
     }
 

@@ -63,6 +63,7 @@ internal sealed class DrawListRenderer
     public void Draw(DrawList list)
     {
         font.Prepare(list);
+        textures.BeginFrame();
         Raylib.ClearBackground(ToRaylib(list.Background, list.Background.A));
         var items = list.Items;
         for (var i = PresentedFrame.FirstUncovered(list); i < items.Count; i++)
@@ -77,7 +78,11 @@ internal sealed class DrawListRenderer
                 case DrawKind.Sprite:
                 case DrawKind.Image:
                 case DrawKind.RawImage:
-                    DrawPicture(item, item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight));
+                    // Off the screen nothing would show: its picture needs no texture.
+                    if (item.IsVisibleOn(list.ScreenWidth, list.ScreenHeight))
+                    {
+                        DrawPicture(item);
+                    }
                     break;
                 case DrawKind.Text:
                     DrawText(item);
@@ -92,8 +97,7 @@ internal sealed class DrawListRenderer
         drawnTextures = textures.Version;
     }
 
-    /// <summary>Only a picture that is on screen asks to be drawn larger: a zoom scales every sprite of the stage, most of them out of view.</summary>
-    private void DrawPicture(in DrawItem item, bool onScreen)
+    private void DrawPicture(in DrawItem item)
     {
         var box = item.ScreenRect;
         var dest = new Rectangle(item.Pivot.X, item.Pivot.Y, box.Width, box.Height);
@@ -108,7 +112,7 @@ internal sealed class DrawListRenderer
             return;
         }
         var uv = item.Kind == DrawKind.RawImage ? item.UvRect : Rect.Unit;
-        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage, onScreen ? ShownScale(item, uv) : 0.0) is not { } texture)
+        if (textures.Get(item.Sprite, repeat: item.Kind == DrawKind.RawImage, ShownScale(item, uv)) is not { } texture)
         {
             return;
         }

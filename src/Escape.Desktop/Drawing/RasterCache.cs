@@ -24,18 +24,45 @@ internal sealed class RasterCache
     /// <summary>Straight-alpha RGBA pixels of the SVG at that size, from the cache or drawn now (and kept).</summary>
     public PixelBuffer GetOrDraw(string svgPath, int width, int height)
     {
-        var svg = File.ReadAllBytes(svgPath);
-        var sameFile = $"{Fnv1a(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(svgPath))):x16}-";
-        var sameSize = $"-{width}x{height}-v{FormatVersion}.rgba";
-        var entry = Path.Combine(folder, $"{sameFile}{Fnv1a(svg):x16}-{svg.Length}{sameSize}");
+        var (svg, entry, older) = Name(svgPath, width, height);
         if (TryRead(entry, width, height, out var cached))
         {
             return cached;
         }
-        var pixels = SvgRasterizer.Rasterize(svg, width, height);
-        if (TryWrite(entry, width, height, pixels))
+        return DrawAndKeep(svg, entry, older, width, height, out _);
+    }
+
+    /// <summary>
+    /// Draws the SVG at that size and keeps it unless an entry is there already, holding no pixels after; false when
+    /// it could not be kept (drawing it later draws it again).
+    /// </summary>
+    public bool Ensure(string svgPath, int width, int height)
+    {
+        var (svg, entry, older) = Name(svgPath, width, height);
+        if (File.Exists(entry))
         {
-            RemoveOlder(entry, sameFile + "*" + sameSize);
+            return true;
+        }
+        using var pixels = DrawAndKeep(svg, entry, older, width, height, out var kept);
+        return kept;
+    }
+
+    /// <summary>The SVG's bytes, its entry at that size, and the pattern of its older entries at that size.</summary>
+    private (byte[] Svg, string Entry, string Older) Name(string svgPath, int width, int height)
+    {
+        var svg = File.ReadAllBytes(svgPath);
+        var sameFile = $"{Fnv1a(System.Text.Encoding.UTF8.GetBytes(Path.GetFullPath(svgPath))):x16}-";
+        var sameSize = $"-{width}x{height}-v{FormatVersion}.rgba";
+        return (svg, Path.Combine(folder, $"{sameFile}{Fnv1a(svg):x16}-{svg.Length}{sameSize}"), sameFile + "*" + sameSize);
+    }
+
+    private PixelBuffer DrawAndKeep(byte[] svg, string entry, string older, int width, int height, out bool kept)
+    {
+        var pixels = SvgRasterizer.Rasterize(svg, width, height);
+        kept = TryWrite(entry, width, height, pixels);
+        if (kept)
+        {
+            RemoveOlder(entry, older);
         }
         return pixels;
     }

@@ -36,6 +36,12 @@ internal static class RasterScale
         return fitted > current * 1.01 ? fitted : null;
     }
 
+    /// <summary>
+    /// Whether a picture drawn larger than at first is shown so much smaller again (the zoom gone) that half its scale
+    /// would serve: it is then better made again at its first scale.
+    /// </summary>
+    public static bool Oversized(double current, double first, double shown) => current > first * 1.01 && shown * Headroom < current / 2;
+
     /// <summary>Pixels a side at a scale, rounded down so a fitted scale stays within the limits, at least one.</summary>
     public static (int Width, int Height) Size(int width, int height, double scale) =>
         ((int)Math.Max(1, Math.Floor(width * scale + 1e-6)), (int)Math.Max(1, Math.Floor(height * scale + 1e-6)));

@@ -2,15 +2,17 @@ using System.Diagnostics;
 using Escape.Engine.Assets;
 using Escape.Engine.Logging;
 using Escape.Engine.Objects;
+using Escape.Engine.View;
 
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// Keeps the textures in step with the pictures the world uses: in the frame after a step that loaded a scene or
-/// asked for pictures (a stage copied in), the world is walked once, the textures of the pictures it no longer uses
-/// are released, and those it now uses are read on workers and made into textures a few each frame after, within
-/// <see cref="FrameBudget"/>, the ones the frame shows on screen first, so no frame waits long on a stage's pictures.
-/// One drawn before its turn is made as it is drawn.
+/// Keeps the textures in step with the pictures the world uses and shows: in the frame after a step that loaded a
+/// scene or asked for pictures (a stage copied in), the world is walked once, the textures of the pictures it no
+/// longer uses are released, those the frame shows on screen are read on workers and made into textures a few each
+/// frame after, within <see cref="FrameBudget"/>, and the others are only drawn into the raster cache on workers:
+/// their textures are made when they first show (a map change, the weather), from there, in a few milliseconds.
+/// A texture not shown for <see cref="UnshownKept"/> is released. One drawn before its turn is made as it is drawn.
 /// Until they are all made the world's draw list says so (<see cref="Escape.Engine.Rendering.DrawList.PicturesPending"/>),
 /// and the stage keeps its loading panel up.
 /// </summary>
@@ -19,11 +21,14 @@ internal sealed class ScenePictures
     /// <summary>The window thread's time a frame gives to making textures.</summary>
     public static readonly TimeSpan FrameBudget = TimeSpan.FromMilliseconds(12);
 
+    /// <summary>How long a texture stays once its picture is no longer shown: long enough for a fade or a slide there and back.</summary>
+    public static readonly TimeSpan UnshownKept = TimeSpan.FromSeconds(2);
+
     private readonly TextureCache textures;
     private readonly HashSet<Sprite> used = new(PictureIdentity.Instance);
     private readonly HashSet<Sprite> onScreen = new(PictureIdentity.Instance);
     private readonly List<Sprite> waiting = new();
-    private readonly List<Sprite> shownFirst = new();
+    private readonly List<Sprite> shown = new();
     private int requests = -1;
     private string? scene;
     private long started;
@@ -61,6 +66,9 @@ internal sealed class ScenePictures
         {
             MakeSome(world);
         }
+        var unshown = textures.ReleaseUnshown(UnshownKept);
+        released += unshown;
+        Changed |= unshown > 0;
         world.DrawList.PicturesPending = waiting.Count;
         if (reportDue && waiting.Count == 0)
         {
@@ -87,13 +95,14 @@ internal sealed class ScenePictures
         Changed |= gone > 0;
         waiting.Clear();
         waiting.AddRange(textures.Missing(used));
-        textures.BeginReading(waiting);
+        FindShown(world.DrawList);
+        textures.BeginReading(waiting.Where(onScreen.Contains));
+        textures.BeginWarming(waiting.Where(s => !onScreen.Contains(s)));
         reportDue = true;
     }
 
-    private void MakeSome(World world)
+    private void FindShown(DrawList list)
     {
-        var list = world.DrawList;
         onScreen.Clear();
         foreach (var item in list.Items)
         {
@@ -102,12 +111,19 @@ internal sealed class ScenePictures
                 onScreen.Add(sprite);
             }
         }
-        shownFirst.Clear();
-        shownFirst.AddRange(waiting.Where(onScreen.Contains));
-        shownFirst.AddRange(waiting.Where(s => !onScreen.Contains(s)));
-        var count = textures.MakeSome(shownFirst, FrameBudget);
-        waiting.Clear();
-        waiting.AddRange(shownFirst);
+    }
+
+    /// <summary>Makes the textures of the waiting pictures on screen; the others wait only until they are warmed.</summary>
+    private void MakeSome(World world)
+    {
+        FindShown(world.DrawList);
+        shown.Clear();
+        shown.AddRange(waiting.Where(onScreen.Contains));
+        waiting.RemoveAll(onScreen.Contains);
+        textures.BeginWarming(waiting);
+        waiting.RemoveAll(textures.IsWarm);
+        var count = textures.MakeSome(shown, FrameBudget);
+        waiting.AddRange(shown);
         made += count;
         Changed |= count > 0;
     }

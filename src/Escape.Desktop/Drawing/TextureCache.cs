@@ -6,10 +6,12 @@ using Raylib_cs;
 namespace Escape.Desktop.Drawing;
 
 /// <summary>
-/// One texture per picture while the loaded world uses it. <see cref="Prepare"/> makes the textures of every
+/// One texture per picture while the loaded world uses it and it is drawn. <see cref="Prepare"/> makes the textures of every
 /// picture in use at once, and releases the others; <see cref="BeginReading"/> and <see cref="MakeSome"/> do the
 /// same a few at a time, the pixels read or drawn on worker threads and turned into textures within a time budget,
-/// while a picture still being read is drawn as nothing.
+/// while a picture still being read is drawn as nothing. <see cref="BeginWarming"/> only draws an SVG into the
+/// <see cref="RasterCache"/>, so that making its texture when it first shows is a quick read; a texture not drawn
+/// for a while goes (<see cref="ReleaseUnshown"/>) and is made again from there when it shows again.
 /// An SVG is drawn at its sprite's pixel size times <see cref="FirstScale"/> (from the <see cref="RasterCache"/>, or
 /// handed over ready by <see cref="AddPixels"/>), and drawn again larger, in the background, when it is shown well
 /// beyond the size it has; PNG and JPEG files, and pictures made at run time, are decoded by <see cref="PictureDecoder"/>. A picture
@@ -26,6 +28,9 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         public Task<PixelBuffer>? Growing;
         public double GrowingScale;
         public bool GrowthFailed;
+        public int DrawnIn;
+        public long ShownAt;
+        public long FitAt;
     }
 
     private readonly AssetCatalog assets;
@@ -35,6 +40,10 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     private readonly Dictionary<Sprite, PixelBuffer> ready = new(PictureIdentity.Instance);
     private int growingCount;
     private readonly Dictionary<Sprite, Task<(PixelBuffer? Pixels, string? Problem)>> reading = new(PictureIdentity.Instance);
+    private readonly Dictionary<Sprite, Task<bool>> warming = new(PictureIdentity.Instance);
+    private readonly List<Sprite> unshown = new();
+    private int frame;
+    private long frameStarted;
 
     public TextureCache(AssetCatalog assets, RasterCache rasters, ITextureUploader? uploader = null)
     {
@@ -117,6 +126,10 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             reading.Remove(sprite, out var read);
             FreeWhenDone(read!);
         }
+        foreach (var sprite in warming.Keys.Where(s => !inUse.Contains(s)).ToList())
+        {
+            warming.Remove(sprite);
+        }
         return unused.Count;
     }
 
@@ -130,9 +143,75 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         {
             if (!entries.ContainsKey(sprite) && !ready.ContainsKey(sprite) && !reading.ContainsKey(sprite))
             {
-                reading[sprite] = Task.Run(() => (TryReadPixels(sprite, out var problem), problem));
+                reading[sprite] = PictureWorkers.Run(() => (TryReadPixels(sprite, out var problem), problem));
             }
         }
+    }
+
+    /// <summary>
+    /// Starts drawing, on workers, each SVG that has no texture, pixels or drawing under way into the raster cache, holding
+    /// no pixels after: its texture is made when it is first drawn. Other pictures are read quickly enough as they are.
+    /// </summary>
+    public void BeginWarming(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (IsSvg(sprite) && !entries.ContainsKey(sprite) && !ready.ContainsKey(sprite) && !reading.ContainsKey(sprite) && !warming.ContainsKey(sprite))
+            {
+                var path = assets.FullPath(sprite.File);
+                var (width, height) = SvgSize(sprite, FirstScale);
+                warming[sprite] = PictureWorkers.Run(() =>
+                {
+                    try
+                    {
+                        return rasters.Ensure(path, width, height);
+                    }
+                    catch (Exception error) when (error is not OutOfMemoryException)
+                    {
+                        // Drawing it when it shows reports it.
+                        return false;
+                    }
+                });
+            }
+        }
+    }
+
+    /// <summary>Whether drawing the picture now would wait for no worker: it has a texture or pixels, or is warmed, or needs no warming.</summary>
+    public bool IsWarm(Sprite sprite) =>
+        entries.ContainsKey(sprite) || ready.ContainsKey(sprite)
+        || (reading.TryGetValue(sprite, out var read) ? read.IsCompleted
+            : warming.TryGetValue(sprite, out var warm) ? warm.IsCompleted : !IsSvg(sprite));
+
+    /// <summary>Starts a frame drawn: the pictures it draws are those shown until the next.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        frameStarted = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// Releases the textures of pictures the last frame drawn did not show and no frame has shown for <paramref name="kept"/>,
+    /// and of those drawn larger for a zoom that have been shown far smaller for as long; returns how many went. A
+    /// picture the world still uses is made again, at its first scale, when it shows again.
+    /// </summary>
+    public int ReleaseUnshown(TimeSpan kept)
+    {
+        var before = Stopwatch.GetTimestamp() - (long)(kept.TotalSeconds * Stopwatch.Frequency);
+        foreach (var (sprite, entry) in entries)
+        {
+            if (entry.Texture is not null && ((entry.DrawnIn != frame && entry.ShownAt < before) || (entry.FitAt < entry.ShownAt && entry.FitAt < before)))
+            {
+                unshown.Add(sprite);
+            }
+        }
+        foreach (var sprite in unshown)
+        {
+            entries.Remove(sprite, out var entry);
+            Release(entry!);
+        }
+        var count = unshown.Count;
+        unshown.Clear();
+        return count;
     }
 
     /// <summary>
@@ -165,6 +244,17 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
                     reading.Remove(sprite);
                     (pixels, problem) = read.GetAwaiter().GetResult();
                 }
+                else if (warming.TryGetValue(sprite, out var warm) && !warm.IsCompleted)
+                {
+                    if (!waitForPixels)
+                    {
+                        i++;
+                        continue;
+                    }
+                    // Drawn into the cache meanwhile, it is then only read back: not drawn twice at once.
+                    warm.Wait();
+                    pixels = TryReadPixels(sprite, out problem);
+                }
                 else if (waitForPixels)
                 {
                     pixels = TryReadPixels(sprite, out problem);
@@ -194,7 +284,8 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
     {
         if (!entries.TryGetValue(sprite, out var entry))
         {
-            // One being read is drawn once its pixels are in, rather than waited for on this thread.
+            // One being read is drawn once its pixels are in, rather than waited for on this thread; one being
+            // drawn ahead into the cache is waited for, since it shows now and is drawn once either way.
             if (IsBeingRead(sprite))
             {
                 return null;
@@ -205,6 +296,12 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         if (entry.Texture is not { } texture)
         {
             return null;
+        }
+        entry.DrawnIn = frame;
+        entry.ShownAt = frameStarted;
+        if (!RasterScale.Oversized(entry.Scale, FirstScale, shownScale))
+        {
+            entry.FitAt = frameStarted;
         }
         if (repeat && !entry.Repeat)
         {
@@ -235,6 +332,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
             FreeWhenDone(read);
         }
         reading.Clear();
+        warming.Clear();
     }
 
     private static void FreeWhenDone(Task<(PixelBuffer? Pixels, string? Problem)> read) =>
@@ -274,7 +372,9 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
 
     private Entry MakeEntry(Sprite sprite, PixelBuffer? pixels, string? problem)
     {
-        var entry = new Entry();
+        warming.Remove(sprite);
+        var now = Stopwatch.GetTimestamp();
+        var entry = new Entry { DrawnIn = frame, ShownAt = now, FitAt = now };
         if (pixels is null)
         {
             Log.Error($"The picture {sprite.File} cannot be shown: {problem}");
@@ -312,7 +412,7 @@ internal sealed class TextureCache : IPictureDecoder, IDisposable
         var (width, height) = RasterScale.Size(sprite.Width, sprite.Height, scale);
         entry.GrowingScale = scale;
         growingCount++;
-        entry.Growing = Task.Run(() => SvgRasterizer.Rasterize(File.ReadAllBytes(path), width, height));
+        entry.Growing = PictureWorkers.Run(() => SvgRasterizer.Rasterize(File.ReadAllBytes(path), width, height));
     }
 
     /// <summary>Puts the finished larger drawing in place of the texture, or marks the picture as not to be drawn larger again.</summary>

@@ -106,6 +106,81 @@ public sealed class TextureCacheTests : IDisposable
         Assert.Equal(new[] { (3, 2), (10, 5) }.Order(), uploader.Made.Select(t => (t.Width, t.Height)).Order());
     }
 
+    [Fact]
+    public void A_texture_the_last_frame_drawn_did_not_show_goes_once_unshown_long_enough_and_is_made_again_when_shown()
+    {
+        var a = Picture("a.svg");
+        var b = Picture("b.svg");
+        cache.BeginFrame();
+        var first = cache.Get(a, false, 1.0)!.Value;
+        cache.Get(b, false, 1.0);
+        Thread.Sleep(5);
+
+        // Not long enough unshown: both stay.
+        Assert.Equal(0, cache.ReleaseUnshown(TimeSpan.FromHours(1)));
+        // Both were in the last frame drawn, however long ago: a still frame keeps what it shows.
+        Assert.Equal(0, cache.ReleaseUnshown(TimeSpan.Zero));
+
+        cache.BeginFrame();
+        cache.Get(b, false, 1.0);
+        Thread.Sleep(5);
+        var version = cache.Version;
+        Assert.Equal(1, cache.ReleaseUnshown(TimeSpan.Zero));
+        Assert.Equal(new[] { first.Id }, uploader.Unloaded);
+        Assert.Equal(version + 1, cache.Version);
+
+        cache.BeginFrame();
+        Assert.NotEqual(first.Id, cache.Get(a, false, 1.0)!.Value.Id);
+        Assert.Equal(2, cache.TextureCount);
+    }
+
+    [Fact]
+    public void A_picture_drawn_larger_for_a_zoom_is_made_again_at_its_first_size_once_shown_small_for_long_enough()
+    {
+        var a = Picture("a.svg");
+        cache.BeginFrame();
+        var small = cache.Get(a, false, 3.0)!.Value;
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            cache.FinishGrowth();
+            return cache.Get(a, false, 3.0)!.Value.Id != small.Id;
+        }, TimeSpan.FromSeconds(10)));
+        Thread.Sleep(5);
+        Assert.Equal(0, cache.ReleaseUnshown(TimeSpan.Zero));
+
+        // Zoomed out: shown at its own size, the four-times drawing is more than it needs.
+        cache.BeginFrame();
+        Assert.Equal(40, cache.Get(a, false, 1.0)!.Value.Width);
+        Thread.Sleep(5);
+        Assert.Equal(1, cache.ReleaseUnshown(TimeSpan.Zero));
+        cache.BeginFrame();
+        Assert.Equal(10, cache.Get(a, false, 1.0)!.Value.Width);
+    }
+
+    [Fact]
+    public void Warming_draws_an_svg_into_the_raster_cache_holding_no_pixels_and_makes_no_texture()
+    {
+        var before = PixelBuffer.LiveCount;
+        var a = Picture("a.svg");
+        var photo = Picture("photo.png");
+        Assert.False(cache.IsWarm(a));
+        Assert.True(cache.IsWarm(photo));
+
+        cache.BeginWarming([a, photo, Picture("broken.svg")]);
+        Assert.True(SpinWait.SpinUntil(() => cache.IsWarm(a) && cache.IsWarm(Picture("broken.svg")), TimeSpan.FromSeconds(10)));
+
+        Assert.Single(Directory.GetFiles(Path.Combine(root, "cache")));
+        Assert.Equal((0, before), (cache.TextureCount, PixelBuffer.LiveCount));
+        Assert.Empty(uploader.Made);
+
+        // One shown while it is still being drawn ahead waits for that drawing, and is not drawn as nothing.
+        var b = Picture("b.svg");
+        cache.BeginWarming([b]);
+        cache.BeginFrame();
+        Assert.NotNull(cache.Get(b, false, 1.0));
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(root, "cache")).Length);
+    }
+
     [Theory]
     [InlineData("broken.svg")]
     [InlineData("gone.svg")]
