@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Escape.Benchmarks;
+using Escape.Game;
 
 var six = args.Contains("--six");
 var numbers = args.Skip(1).Where(a => a != "--six").ToArray();
@@ -18,9 +19,9 @@ if (args.Length > 1 && args[0] == "step-paced")
     PacedStep.Run(args[1], args.Length > 2 ? int.Parse(args[2]) : 1_000);
     return;
 }
-if (args is ["walkthrough-window"])
+if (args is ["walkthrough-window", ..])
 {
-    WalkthroughWindow.Run();
+    WalkthroughWindow.Run(args is [_, var stage] ? Enum.Parse<StageContext.StageType>(stage) : StageContext.StageType.stage_000);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(StageEntry).Assembly).Run(args);

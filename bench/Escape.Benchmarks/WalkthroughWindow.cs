@@ -8,8 +8,8 @@ using Raylib_cs;
 namespace Escape.Benchmarks;
 
 /// <summary>
-/// stage_000's walkthrough played in a real window (run it under a display, such as xvfb-run), each frame as the
-/// game's window does it: world step, pictures prepared, and the draw list drawn and presented when it changed, paced
+/// A stage's walkthrough (stage_000's unless another is named) played in a real window (run it under a display, such
+/// as xvfb-run), each frame as the game's window does it: world step, pictures prepared, and the draw list drawn and presented when it changed, paced
 /// to the script's frame time (100 a second) so that work on workers takes the frames it would take in the game. For
 /// the whole play: the longest frames (split into step, pictures and drawing), the frames that drew a picture on
 /// screen as nothing while no loading panel was up, and the most textures and resident memory at any frame.
@@ -20,7 +20,7 @@ public static class WalkthroughWindow
 {
     private sealed record Frame(double Ms, double Step, double Pictures, double Drawing, string Scene, int Textures, int Action);
 
-    public static void Run()
+    public static void Run(StageContext.StageType stage = StageContext.StageType.stage_000)
     {
         Log.WriteToStandardError = false;
         var content = StageEntry.FindContent();
@@ -79,8 +79,8 @@ public static class WalkthroughWindow
 
         game.World.Run(() => game.World.Scenes.LoadScene("Title"));
         var shots = Environment.GetEnvironmentVariable("BENCH_SHOTS") is { Length: > 0 } folder ? Directory.CreateDirectory(folder).FullName : null;
-        var script = Walkthrough.Read(Path.Combine(content, "walkthroughs", "stage_000.json"));
-        new Walkthrough(game, "StageScean", StageContext.StageType.stage_000) {
+        var script = Walkthrough.Read(Path.Combine(content, "walkthroughs", $"{stage}.json"));
+        new Walkthrough(game, "StageScean", stage) {
             AfterEachAction = i =>
             {
                 action = i + 1;
@@ -91,7 +91,7 @@ public static class WalkthroughWindow
             },
         }.Play(script);
 
-        Console.WriteLine($"stage_000's walkthrough in a window: {frames.Count} frames, {frames.Sum(f => f.Ms) / 1000:0.0} s of work");
+        Console.WriteLine($"{stage}'s walkthrough in a window: {frames.Count} frames, {frames.Sum(f => f.Ms) / 1000:0.0} s of work");
         Console.WriteLine($"  most textures at once {mostTextures.Count} ({mostTextures.Bytes / 1048576.0:0.0} MiB), most resident {mostResident:0.0} MiB");
         Console.WriteLine($"  frames over 50 ms: {frames.Count(f => f.Ms > 50)}; the longest:");
         foreach (var f in frames.OrderByDescending(f => f.Ms).Take(6))
