@@ -41,7 +41,7 @@ public class TextTests
     [Theory]
     [InlineData("hello big world", true, new[] { "hello big", "world" })]
     [InlineData("abcdefghijklmno", true, new[] { "abcdefghij", "klmno" })]
-    [InlineData("あいうえおかきくけこさし", true, new[] { "あいうえおかきくけこ", "さし" })]
+    [InlineData("あいうえおかきくけこさしす", true, new[] { "あいうえおかきくけこ", "さしす" })]
     [InlineData("one\n\ntwo", true, new[] { "one", "", "two" })]
     [InlineData("hello big world", false, new[] { "hello big world" })]
     public void Text_wraps_at_the_width_before_the_word_or_character_that_would_pass_it(string content, bool wrap, string[] expected)
@@ -57,15 +57,15 @@ public class TextTests
 
     [Theory]
     [InlineData("あいうえおかきくけこ。さし", new[] { "あいうえおかきくけ", "こ。さし" })]
-    [InlineData("あいうえおかきくけこ」と", new[] { "あいうえおかきくけ", "こ」と" })]
+    [InlineData("あいうえおかきくけこ」とは", new[] { "あいうえおかきくけ", "こ」とは" })]
     [InlineData("あいうえおかきくけこっと", new[] { "あいうえおかきくけ", "こっと" })]
     [InlineData("あいうえおかきくけケーキ", new[] { "あいうえおかきくけ", "ケーキ" })]
-    [InlineData("あいうえおかきくけ「こ」", new[] { "あいうえおかきくけ", "「こ」" })]
+    [InlineData("あいうえおかきくけ「こ」と", new[] { "あいうえおかきくけ", "「こ」と" })]
     [InlineData("あいうえおかきく「「「こ", new[] { "あいうえおかきく", "「「「こ" })]
     [InlineData("Go to あいうえおかきく", new[] { "Go to あいうえ", "おかきく" })]
     [InlineData("abcdefghij)", new[] { "abcdefghi", "j)" })]
     [InlineData("。。。。。。。。。。。。", new[] { "。。。。。。。。。。", "。。" })]
-    [InlineData("あいうえおかきくけ😀😀", new[] { "あいうえおかきくけ", "😀😀" })]
+    [InlineData("あいうえおかきくけ😀😀😀", new[] { "あいうえおかきくけ", "😀😀😀" })]
     public void Japanese_lines_never_start_with_closing_marks_nor_end_with_opening_brackets(string content, string[] expected)
     {
         var (world, text) = Scene(content, width: 100);
@@ -73,6 +73,65 @@ public class TextTests
         world.Step(0.01f);
 
         Assert.Equal(expected, Lines(world, text));
+    }
+
+    // Lines of the game at widths where they used to break badly; each row's comment is how they broke before.
+    [Theory]
+    // 目玉焼きは3 / 分、タイマーを3回。
+    [InlineData(160, "エドワードのレシピ。目玉焼きは3分、タイマーを3回。", "エドワードのレシピ。目玉焼きは / 3分、タイマーを3回。")]
+    // これで１ / 本目。
+    [InlineData(190, "薪を見つけた！ラックに置いて、これで１本目。", "薪を見つけた！ラックに置いて、これで / １本目。")]
+    // 鍵はエド / ワードが持っていて、先に朝
+    [InlineData(130, "鍵がかかっている。鍵はエドワードが持っていて、先に朝ごはんが食べたいらしい。", "鍵がかかっている。鍵は / エドワードが持っていて、先 / に朝ごはんが食べたい / らしい。")]
+    // コードがコンセ / ントに届いてない。
+    [InlineData(190, "でも冷蔵庫が消えてるよ。コードがコンセントに届いてない。", "でも冷蔵庫が消えてるよ。コードが / コンセントに届いてない。")]
+    // 冷蔵庫のマ / グネットで思い出すんだ。
+    [InlineData(150, "ほら、工具箱。中に延長コードがある。鍵の合わせ方は冷蔵庫のマグネットで思い出すんだ。", "ほら、工具箱。中に延長コードが / ある。鍵の合わせ方は冷蔵庫の / マグネットで思い出すんだ。")]
+    // 横のエッ / グタイマーとつながっている。
+    [InlineData(190, "ぴったり閉じた卵ケース。ふたが横のエッグタイマーとつながっている。", "ぴったり閉じた卵ケース。ふたが横の / エッグタイマーとつながっている。")]
+    // つながって / いる。
+    [InlineData(150, "ぴったり閉じた卵ケース。ふたが横のエッグタイマーとつながっている。", "ぴったり閉じた卵ケース。ふたが / 横のエッグタイマーとつながっ / ている。")]
+    // エッグタイ / マー。エドワードなら使 / い方を知っていそうだ。
+    [InlineData(110, "固定されたエッグタイマー。エドワードなら使い方を知っていそうだ。", "固定された / エッグタイマー。 / エドワードなら使い方を / 知っていそうだ。")]
+    // エド / ワードなら使い方を知っていそう / だ。
+    [InlineData(160, "固定されたエッグタイマー。エドワードなら使い方を知っていそうだ。", "固定されたエッグタイマー。 / エドワードなら使い方を知ってい / そうだ。")]
+    // 冷えてる。最 / 高！
+    [InlineData(160, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えて / る。最高！")]
+    // 冷えてる。 / 最高！
+    [InlineData(140, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えて / る。最高！")]
+    // ついてい / る。
+    [InlineData(120, "ドアには電子錠がついている。", "ドアには電子錠がつい / ている。")]
+    public void Japanese_lines_keep_words_and_numbers_whole_and_end_on_more_than_a_tail(float width, string content, string expected)
+    {
+        var (world, text) = Scene(content, width);
+
+        world.Step(0.01f);
+
+        Assert.Equal(expected, string.Join(" / ", Lines(world, text)));
+    }
+
+    [Theory]
+    // A katakana word that fits a line moves to the next whole; wider than a line, it breaks as any Japanese text does.
+    [InlineData("マシュマロクラッカーサンド", "マシュマロクラッカー / サンド")]
+    [InlineData("あいうエレクトロマグネット", "あいう / エレクトロマグネット")]
+    [InlineData("あいうエレクトロマグネティック", "あいうエレクトロマグ / ネティック")]
+    // Full-width digits keep their unit; ％ is no closing mark, so the tail counts three.
+    [InlineData("あいうえおかきく５０％", "あいうえおかきく / ５０％")]
+    // A tail that no earlier break lengthens stays: the word before it fills its line.
+    [InlineData("アイウエオカキクケコだ。", "アイウエオカキクケコ / だ。")]
+    // Each paragraph ends on its own tail; a short line after a line break stays.
+    [InlineData("あいうえおかきくけこさ\nぷはー。\n最高！", "あいうえおかきく / けこさ / ぷはー。 / 最高！")]
+    [InlineData("最高！", "最高！")]
+    // Text broken at spaces keeps its short last line.
+    [InlineData("Go to the fridge now ok", "Go to the / fridge now / ok")]
+    [InlineData("Go to 冷蔵庫 ok", "Go to 冷蔵庫 / ok")]
+    public void Runs_wider_than_a_line_break_and_only_Japanese_tails_are_lengthened(string content, string expected)
+    {
+        var (world, text) = Scene(content, width: 100);
+
+        world.Step(0.01f);
+
+        Assert.Equal(expected, string.Join(" / ", Lines(world, text)));
     }
 
     [Fact]
