@@ -34,7 +34,7 @@ internal static class LineBreakRules
 
     /// <summary>
     /// Whether the characters either side of <paramref name="index"/> belong to one run that a line should not
-    /// split while the run fits on a line: katakana (with ー and ・), letters and digits (ASCII and full-width),
+    /// split while the run fits on a line: katakana (with ー and ・), Latin letters and digits (full-width ones too),
     /// and digits with the one character after them, their unit (3分, 10％).
     /// </summary>
     public static bool KeepsTogether(string text, int index)

@@ -188,7 +188,6 @@ public static class TextLayout
     /// <summary>A last line of Japanese text this short (closing punctuation not counted) takes more from the line before.</summary>
     private const int ShortestTail = 2;
 
-
     /// <summary>The characters of [from, to) that count towards a line's length: not spaces nor closing punctuation.</summary>
     private static int TailLength(string text, int from, int to)
     {

@@ -101,14 +101,8 @@ public class TextTests
     [InlineData(140, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えて / る。最高！")]
     // ついてい / る。
     [InlineData(120, "ドアには電子錠がついている。", "ドアには電子錠がつい / ている。")]
-    public void Japanese_lines_keep_words_and_numbers_whole_and_end_on_more_than_a_tail(float width, string content, string expected)
-    {
-        var (world, text) = Scene(content, width);
-
-        world.Step(0.01f);
-
-        Assert.Equal(expected, string.Join(" / ", Lines(world, text)));
-    }
+    public void Japanese_lines_keep_words_and_numbers_whole_and_end_on_more_than_a_tail(float width, string content, string expected) =>
+        Assert.Equal(expected, Wrapped(content, width));
 
     [Theory]
     // A katakana word that fits a line moves to the next whole; wider than a line, it breaks as any Japanese text does.
@@ -125,13 +119,15 @@ public class TextTests
     // Text broken at spaces keeps its short last line.
     [InlineData("Go to the fridge now ok", "Go to the / fridge now / ok")]
     [InlineData("Go to 冷蔵庫 ok", "Go to 冷蔵庫 / ok")]
-    public void Runs_wider_than_a_line_break_and_only_Japanese_tails_are_lengthened(string content, string expected)
+    public void Runs_wider_than_a_line_break_and_only_Japanese_tails_are_lengthened(string content, string expected) =>
+        Assert.Equal(expected, Wrapped(content, 100));
+
+    /// <summary>The lines of a text laid out in a box of the width, joined by " / ".</summary>
+    private static string Wrapped(string content, float width)
     {
-        var (world, text) = Scene(content, width: 100);
-
+        var (world, text) = Scene(content, width);
         world.Step(0.01f);
-
-        Assert.Equal(expected, string.Join(" / ", Lines(world, text)));
+        return string.Join(" / ", Lines(world, text));
     }
 
     [Fact]
