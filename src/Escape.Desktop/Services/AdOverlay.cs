@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Escape.Engine.Core;
 using Escape.Engine.Input;
+using Escape.Engine.Localization;
 using Escape.Engine.Objects;
 using Escape.Engine.Rendering;
 using Escape.Engine.UI;
@@ -56,14 +57,14 @@ internal sealed class AdOverlay : Component
         var backdrop = Widget(world, "Backdrop", root);
         backdrop.AddComponent<Image>().color = Backdrop;
         backdrop.GetComponent<RectTransform>()!.Stretch();
-        Label(world, root, "Title", "Advertisement", 72f, new Vector2(0.5f, 0.72f), new Vector2(900f, 120f), Color.White);
-        Label(world, root, "Body", "An advertisement of the game would show here.", 40f, new Vector2(0.5f, 0.6f), new Vector2(900f, 160f), Color.White);
-        var count = Label(world, root, "Countdown", "", 44f, new Vector2(0.5f, 0.45f), new Vector2(900f, 80f), Color.White);
+        Label(world, root, "Title", Term.Title, 72f, new Vector2(0.5f, 0.72f), new Vector2(900f, 120f), Color.White);
+        Label(world, root, "Body", Term.Body, 40f, new Vector2(0.5f, 0.6f), new Vector2(900f, 160f), Color.White);
+        var count = Label(world, root, "Countdown", null, 44f, new Vector2(0.5f, 0.45f), new Vector2(900f, 80f), Color.White);
 
         var button = Widget(world, "Close", root);
         Place(button.GetComponent<RectTransform>()!, new Vector2(0.5f, 0.32f), new Vector2(560f, 130f));
         button.AddComponent<Image>().color = ButtonColor;
-        var label = Label(world, button, "Label", "Close", 44f, new Vector2(0.5f, 0.5f), new Vector2(560f, 130f), ButtonText);
+        var label = Label(world, button, "Label", null, 44f, new Vector2(0.5f, 0.5f), new Vector2(560f, 130f), ButtonText);
         label.raycastTarget = false;
         var click = button.AddComponent<Button>();
 
@@ -89,7 +90,7 @@ internal sealed class AdOverlay : Component
         root.SetActive(false);
         var strip = Strip(world, root, BannerOrder, BannerColor);
         strip.AddComponent<BannerTap>().Clicked = clicked;
-        var label = Label(world, strip, "Label", "Advertisement banner", 40f, new Vector2(0.5f, 0.5f), new Vector2(900f, BannerHeight), Color.White);
+        var label = Label(world, strip, "Label", Term.Banner, 40f, new Vector2(0.5f, 0.5f), new Vector2(900f, BannerHeight), Color.White);
         label.raycastTarget = false;
         root.SetActive(true);
         return root;
@@ -144,13 +145,13 @@ internal sealed class AdOverlay : Component
         if (countdown is not null)
         {
             countdown.text = remaining > 0f
-                ? string.Create(CultureInfo.InvariantCulture, $"{(rewarded ? "Reward in" : "Closes in")} {seconds} s")
-                : rewarded ? "Reward earned" : "";
+                ? string.Format(CultureInfo.InvariantCulture, Translated(rewarded ? Term.RewardIn : Term.ClosesIn), seconds)
+                : rewarded ? Translated(Term.RewardEarned) : "";
         }
         closeButton?.SetActive(rewarded || remaining <= 0f);
         if (closeLabel is not null)
         {
-            closeLabel.text = rewarded && remaining > 0f ? "Close without reward" : "Close";
+            closeLabel.text = Translated(rewarded && remaining > 0f ? Term.CloseWithoutReward : Term.Close);
         }
     }
 
@@ -175,12 +176,21 @@ internal sealed class AdOverlay : Component
         return o;
     }
 
-    private static Text Label(World world, GameObject parent, string name, string text, float size, Vector2 anchor, Vector2 box, Color color)
+    /// <summary>The term's text in the current language, or its English when the term tables lack it.</summary>
+    private string Translated((string Name, string English) term) =>
+        World.Localization.GetTranslation(term.Name) is { Length: > 0 } text ? text : term.English;
+
+    /// <summary>A label; one with a fixed term shows it in the current language and follows language changes.</summary>
+    private static Text Label(World world, GameObject parent, string name, (string Name, string English)? term, float size, Vector2 anchor, Vector2 box, Color color)
     {
         var o = Widget(world, name, parent);
         Place(o.GetComponent<RectTransform>()!, anchor, box);
         var label = o.AddComponent<Text>();
-        label.text = text;
+        label.text = term?.English ?? "";
+        if (term is { } fixedTerm)
+        {
+            o.AddComponent<LocalizedText>().term = fixedTerm.Name;
+        }
         label.fontSize = size;
         label.alignment = Alignment.MiddleCenter;
         label.color = color;
@@ -193,6 +203,19 @@ internal sealed class AdOverlay : Component
         rect.anchorMax = anchor;
         rect.offsetMin = -size / 2f;
         rect.offsetMax = size / 2f;
+    }
+
+    /// <summary>The stand-in's texts: their terms, and the English shown when the term tables lack them.</summary>
+    private static class Term
+    {
+        public static readonly (string Name, string English) Title = ("AdStandIn/Title", "Advertisement");
+        public static readonly (string Name, string English) Body = ("AdStandIn/Body", "An advertisement of the game would show here.");
+        public static readonly (string Name, string English) RewardIn = ("AdStandIn/RewardIn", "Reward in {0} s");
+        public static readonly (string Name, string English) ClosesIn = ("AdStandIn/ClosesIn", "Can be closed in {0} s");
+        public static readonly (string Name, string English) RewardEarned = ("AdStandIn/RewardEarned", "Reward earned");
+        public static readonly (string Name, string English) Close = ("AdStandIn/Close", "Close");
+        public static readonly (string Name, string English) CloseWithoutReward = ("AdStandIn/CloseWithoutReward", "Close without reward");
+        public static readonly (string Name, string English) Banner = ("AdStandIn/Banner", "Advertisement banner");
     }
 
     /// <summary>The banner's tap target.</summary>

@@ -50,7 +50,7 @@ public sealed class DesktopAdvertisingTests : IDisposable
         Step(2);
         Assert.Equal(0, behind.Clicks);
         Assert.False(Overlay().CanClose);
-        Assert.True(World.DrawList.IsTextOnScreen("Closes in 2 s"));
+        Assert.True(World.DrawList.IsTextOnScreen("Can be closed in 2 s"));
 
         Seconds(2f);
         Assert.True(Overlay().CanClose);
@@ -143,6 +143,34 @@ public sealed class DesktopAdvertisingTests : IDisposable
         shipped.World.Step(Frame);
 
         Assert.Equal(after, service.Failure);
+    }
+
+    /// <summary>On the shipped term tables the stand-in speaks the current language, and follows a change of it.</summary>
+    [Fact]
+    public void The_stand_in_shows_its_texts_in_the_current_language()
+    {
+        using var shipped = new Escape.Testing.GameWorld(Escape.Testing.GameWorld.ShippedContent());
+        var world = shipped.World;
+        world.Localization.SetLanguage("Japanese");
+        IFullScreenAd? loaded = null;
+        world.Run(() => service.Load(world, AdFormat.Rewarded, "unit", AdRequest.Plain, (ad, _) => loaded = ad));
+        for (var i = 0; i < 40; i++)
+        {
+            world.Step(Frame);
+        }
+
+        world.Run(() => loaded!.Show());
+        world.Step(Frame);
+        world.Step(Frame);
+
+        Assert.True(world.DrawList.IsTextOnScreen("報酬まであと2秒"), string.Join(" | ", world.DrawList.VisibleTexts()));
+        Assert.True(world.DrawList.IsTextOnScreen("報酬なしで閉じる"));
+        Assert.True(world.DrawList.ContainsTerm("AdStandIn/Title"));
+        world.Localization.SetLanguage("English");
+        world.Step(Frame);
+        world.Step(Frame);
+        Assert.True(world.DrawList.IsTextOnScreen("Reward in 2 s"));
+        Assert.True(world.DrawList.IsTextOnScreen("Advertisement"));
     }
 
     [Fact]
