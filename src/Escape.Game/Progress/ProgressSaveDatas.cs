@@ -38,8 +38,13 @@ public sealed class ProgressSaveDatas
     /// </summary>
     public void ResetData()
     {
+        // A done key outside the table (a collection item taken) stays done: the collection count it raised belongs to
+        // the whole game and outlives the restart, so the item must not come back to be counted twice.
+        var fresh = KeyTables.GetProgressSaveData(prefix);
+        var kept = progressSaveDatas?.Where(e => e is { IsDone: true } && !fresh.Any(f => f.saveKey == e.saveKey)).ToList() ?? [];
         progressSaveDatas?.Clear();
-        progressSaveDatas = KeyTables.GetProgressSaveData(prefix);
+        progressSaveDatas = fresh;
+        progressSaveDatas.AddRange(kept);
         if (items is null)
         {
             items = new List<ItemConfig>();

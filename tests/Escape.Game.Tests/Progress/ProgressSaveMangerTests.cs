@@ -70,6 +70,22 @@ public sealed class ProgressSaveMangerTests : IDisposable
         Assert.Equal(("stage_001", true), (record.prefix, record.IsClear));
     }
 
+    /// <summary>A collection item taken stays taken through a restart, as the collection count it raised stays.</summary>
+    [Fact]
+    public void ResetData_keeps_a_done_key_outside_the_table()
+    {
+        game.AddSaveManager();
+        var record = ProgressSaveManger.LoadOrCreateProgressSaveData("stage_001");
+        record.progressSaveDatas!.Add(new ProgressData("collection_001_teapot") { IsDone = true });
+        record.progressSaveDatas[0].IsDone = true;
+
+        record.ResetData();
+
+        Assert.Equal(19, record.progressSaveDatas.Count);
+        Assert.False(record.progressSaveDatas[0].IsDone);
+        Assert.Contains(record.progressSaveDatas, e => e.saveKey == "collection_001_teapot" && e.IsDone);
+    }
+
     [Fact]
     public void ResetData_of_a_record_read_without_lists_gives_it_an_empty_inventory_and_leaves_the_map_list_absent()
     {

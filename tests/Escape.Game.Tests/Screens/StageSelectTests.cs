@@ -148,6 +148,8 @@ public class StageSelectTests
         var second = Played(Second, cleared: false);
         var secondBefore = Json(second);
         var fresh = new ProgressSaveDatas("stage_000") { IsClear = true, mapInfos = new List<MapInfo>() };
+        // A done key outside the table, as a collection item taken, outlives the restart.
+        fresh.progressSaveDatas!.Add(new ProgressData("extra") { IsDone = true });
         title.OpenStageSelect();
 
         title.Tap($"{TitleScreen.StageTiles}Stage1/NewGame");
