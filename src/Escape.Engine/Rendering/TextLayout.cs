@@ -145,7 +145,7 @@ public static class TextLayout
             // Go on from the new line's first character: the characters between it and i are not measured again.
             i = nextStart - 1;
         }
-        if (startsInsideText && lines.Count > paragraphLines && TailLength(text, lineStart, end) <= ShortestTail)
+        if (startsInsideText && lines.Count > paragraphLines && TailLength(text, lineStart, end) <= ShortestTail && !StartsSentence(text, lineStart))
         {
             lineStart = LengthenTail(lineStart);
         }
@@ -155,7 +155,8 @@ public static class TextLayout
         }
 
         // Ends the line before the last one at an earlier place it may break: the latest at which the last line
-        // carries more than ShortestTail characters, keeps within the width and leaves the line before not empty.
+        // carries more than ShortestTail characters or a whole sentence, keeps within the width and leaves the line
+        // before not empty.
         // Returns where the last line then starts; tailStart where there is no such place.
         int LengthenTail(int tailStart)
         {
@@ -175,7 +176,7 @@ public static class TextLayout
                 {
                     continue;
                 }
-                if (lineEnd > before.Start && TailLength(text, p, end) > ShortestTail)
+                if (lineEnd > before.Start && (TailLength(text, p, end) > ShortestTail || StartsSentence(text, p)))
                 {
                     lines[^1] = before with { Length = lineEnd - before.Start, Width = Width(before.Start, lineEnd) };
                     return p;
@@ -187,6 +188,9 @@ public static class TextLayout
 
     /// <summary>A last line of Japanese text this short (closing punctuation not counted) takes more from the line before.</summary>
     private const int ShortestTail = 2;
+
+    /// <summary>Whether a line starting here starts a sentence: a short last sentence on a line of its own is no tail.</summary>
+    private static bool StartsSentence(string text, int at) => at > 0 && text[at - 1] is '。' or '！' or '？' or '!' or '?';
 
     /// <summary>The characters of [from, to) that count towards a line's length: not spaces nor closing punctuation.</summary>
     private static int TailLength(string text, int from, int to)

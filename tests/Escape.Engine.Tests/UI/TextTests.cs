@@ -96,9 +96,9 @@ public class TextTests
     // エド / ワードなら使い方を知っていそう / だ。
     [InlineData(160, "固定されたエッグタイマー。エドワードなら使い方を知っていそうだ。", "固定されたエッグタイマー。 / エドワードなら使い方を知ってい / そうだ。")]
     // 冷えてる。最 / 高！
-    [InlineData(160, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えて / る。最高！")]
-    // 冷えてる。 / 最高！
-    [InlineData(140, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えて / る。最高！")]
+    [InlineData(160, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えてる。 / 最高！")]
+    // A short last sentence on a line of its own is no tail.
+    [InlineData(140, "ぷはー、キンキンに冷えてる。最高！", "ぷはー、キンキンに冷えてる。 / 最高！")]
     // ついてい / る。
     [InlineData(120, "ドアには電子錠がついている。", "ドアには電子錠がつい / ている。")]
     public void Japanese_lines_keep_words_and_numbers_whole_and_end_on_more_than_a_tail(float width, string content, string expected) =>
